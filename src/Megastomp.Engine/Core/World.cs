@@ -1,9 +1,15 @@
+using Megastomp.Engine.Audio;
+using Megastomp.Engine.Input;
+using Megastomp.Engine.Rendering;
+using Megastomp.Engine.Timing;
+using Megastomp.Engine.UI;
+
 namespace Megastomp.Engine.Core;
 
 /// <summary>
-/// Everything one running game owns: its objects, time, randomness, clock and input.
-/// A host creates one world and drives its frames; the game reaches it through
-/// <see cref="Current"/>, engine code through the object it works on.
+/// Everything one running game owns: its objects, time, randomness, clock, input and what is drawn.
+/// A host creates one world and drives its frames through <see cref="Hosting.FrameLoop"/>; the game
+/// reaches it through <see cref="Current"/>, engine code through the object it works on.
 /// </summary>
 public sealed partial class World
 {
@@ -11,6 +17,7 @@ public sealed partial class World
     {
         Random = random ?? new SeededRandomSource(Environment.TickCount);
         Clock = clock ?? new SystemClock();
+        Sequences = new Sequencer(Time);
         Current = this;
     }
 
@@ -20,4 +27,22 @@ public sealed partial class World
     public IRandomSource Random { get; set; }
 
     public IClock Clock { get; set; }
+
+    public FrameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public Sequencer Sequences { get; }
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public RenderScene Rendering { get; } = new();
+
+    public Overlay Overlay { get; } = new();
+
+    /// <summary>Where sounds go; the host installs its device, silence otherwise.</summary>
+    public IAudioOutput Audio { get; set; } = new NullAudioOutput();
+
+    /// <summary>Makes this world the current one again (tests that hold several worlds).</summary>
+    public void MakeCurrent() => Current = this;
 }

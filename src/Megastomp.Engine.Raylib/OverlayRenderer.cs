@@ -1,0 +1,80 @@
+using System.Numerics;
+using Megastomp.Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineColor = Megastomp.Engine.Rendering.Color;
+
+namespace Megastomp.Engine.Raylib;
+
+/// <summary>Draws the world's 2D overlay, scaling reference units to window pixels.</summary>
+internal sealed class OverlayRenderer(FontLibrary fonts)
+{
+    public void Render(Overlay overlay)
+    {
+        var s = overlay.PixelsPerUnit;
+        foreach (ref readonly var c in overlay.Commands)
+        {
+            var color = ToRaylib(c.Color);
+            switch (c.Kind)
+            {
+                case OverlayCommandKind.Rect:
+                    RL.DrawRectangleRec(new Rectangle(c.A * s, c.B * s), color);
+                    break;
+                case OverlayCommandKind.RoundedRect:
+                    var shortest = MathF.Max(1f, MathF.Min(c.B.X, c.B.Y));
+                    RL.DrawRectangleRounded(new Rectangle(c.A * s, c.B * s), Math.Clamp(c.Size * 2f / shortest, 0f, 1f), 8, color);
+                    break;
+                case OverlayCommandKind.RectOutline:
+                    RL.DrawRectangleLinesEx(new Rectangle(c.A * s, c.B * s), MathF.Max(1f, c.Size * s), color);
+                    break;
+                case OverlayCommandKind.Circle:
+                    RL.DrawCircleV(c.A * s, c.Size * s, color);
+                    break;
+                case OverlayCommandKind.Ring:
+                    RL.DrawRing(c.A * s, (c.Size - c.Thickness) * s, c.Size * s, 0f, 360f, 48, color);
+                    break;
+                case OverlayCommandKind.Line:
+                    RL.DrawLineEx(c.A * s, c.B * s, MathF.Max(1f, c.Size * s), color);
+                    break;
+                case OverlayCommandKind.Triangle:
+                    DrawTriangle(c.A * s, c.B * s, c.C * s, color);
+                    break;
+                case OverlayCommandKind.Text when c.Text is not null:
+                    DrawText(c.Text, c.A * s, c.Size * s, c.Align, color);
+                    break;
+            }
+        }
+    }
+
+    private static Color ToRaylib(EngineColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+
+    private static void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        // raylib wants the corners counter-clockwise on screen (y down).
+        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (cross > 0f)
+        {
+            (b, c) = (c, b);
+        }
+
+        RL.DrawTriangle(a, b, c, color);
+    }
+
+    private void DrawText(string text, Vector2 anchor, float size, TextAlign align, Color color)
+    {
+        var measured = fonts.Measure(text, size);
+        var x = align switch
+        {
+            TextAlign.Top or TextAlign.Center or TextAlign.Bottom => anchor.X - (measured.X * 0.5f),
+            TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => anchor.X - measured.X,
+            _ => anchor.X,
+        };
+        var y = align switch
+        {
+            TextAlign.Left or TextAlign.Center or TextAlign.Right => anchor.Y - (measured.Y * 0.5f),
+            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => anchor.Y - measured.Y,
+            _ => anchor.Y,
+        };
+        fonts.Draw(text, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+    }
+}

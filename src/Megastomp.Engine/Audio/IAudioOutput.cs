@@ -1,0 +1,12 @@
+namespace Megastomp.Engine.Audio;
+
+/// <summary>Where sounds are played. Without a sound device every call is simply ignored.</summary>
+public interface IAudioOutput
+{
+    bool IsAvailable { get; }
+
+    /// <summary>Overall volume of everything heard, 0..1.</summary>
+    float ListenerVolume { get; set; }
+
+    void PlayOneShot(AudioClip clip, float volume, float pitch = 1f);
+}

@@ -1,0 +1,13 @@
+namespace Megastomp.Engine.Audio;
+
+/// <summary>Silence: for headless runs, tests and machines without a sound device.</summary>
+public sealed class NullAudioOutput : IAudioOutput
+{
+    public bool IsAvailable => false;
+
+    public float ListenerVolume { get; set; } = 1f;
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch = 1f)
+    {
+    }
+}

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using Megastomp.Engine.Core;
+using Megastomp.Engine.Input;
+
+namespace Megastomp.Engine.Hosting;
+
+/// <summary>
+/// Runs frames of a <see cref="World"/>. <see cref="RunFrame"/> is the one place where the order of a
+/// frame is fixed; a headless host and the window host differ only in where input, time and pictures
+/// come from and go to.
+/// </summary>
+public abstract class GameHost
+{
+    private readonly Stopwatch clock = new();
+    private double lastFrameSeconds;
+
+    protected GameHost(World world, HostOptions options)
+    {
+        World = world;
+        Options = options;
+    }
+
+    public World World { get; }
+
+    public HostOptions Options { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Wall-clock seconds each of the last frames took, for the frame-rate overlay and benchmarks.</summary>
+    public FrameTimings Timings { get; } = new(600);
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Starts <paramref name="app"/> and runs frames until the frame limit, a quit request or the window closes.</summary>
+    public int Run(IGameApp app)
+    {
+        app.Start(World);
+        clock.Start();
+        lastFrameSeconds = clock.Elapsed.TotalSeconds;
+        try
+        {
+            while (!QuitRequested && !ShouldClose() && (Options.MaxFrames is not { } max || World.Time.FrameCount < max))
+            {
+                var now = clock.Elapsed.TotalSeconds;
+                var measured = (float)(now - lastFrameSeconds);
+                lastFrameSeconds = now;
+                RunFrame(Options.FixedDeltaTime ?? (World.Time.FrameCount == 0 ? 1f / 60f : measured), app);
+                Timings.Add((float)(clock.Elapsed.TotalSeconds - now));
+            }
+        }
+        finally
+        {
+            app.Shutdown();
+        }
+
+        return 0;
+    }
+
+    /// <summary>One frame, in this order.</summary>
+    public void RunFrame(float deltaSeconds, IGameApp? app = null)
+    {
+        // 1. Input: the host writes this frame's keys, pointer and gamepad.
+        World.Input.BeginFrame();
+        var focusChange = PollInput(World.Input);
+        if (focusChange is { } focused)
+        {
+            if (!focused)
+            {
+                World.Input.ReleaseAll();
+            }
+
+            app?.OnFocusChanged(focused);
+        }
+
+        // 2. Time.
+        World.Time.Advance(deltaSeconds);
+
+        // 3. Results of background work (asset loads) reach the game here and nowhere else.
+        World.MainThread.Deliver();
+
+        // 4. Per-frame hooks: starts first, then every live component's per-frame call.
+        World.Overlay.Clear();
+        World.RunStarts();
+        World.RunUpdates();
+
+        // 5. Timed sequences.
+        World.Sequences.Advance();
+
+        // 6. After-frame hooks, then sequences waiting for the end of the frame.
+        World.RunLateUpdates();
+        World.Sequences.AdvanceEndOfFrame();
+
+        // 7. Destroys asked for during the frame.
+        World.ApplyDestroys();
+
+        // 8. The 3D scene, then the 2D overlay on top.
+        Render();
+    }
+
+    /// <summary>Writes this frame's input; returns the new focus state when the window gained or lost focus.</summary>
+    protected abstract bool? PollInput(InputState input);
+
+    protected abstract void Render();
+
+    protected virtual bool ShouldClose() => false;
+}

@@ -1,0 +1,24 @@
+using Megastomp.Engine.Core;
+using Megastomp.Engine.Input;
+
+namespace Megastomp.Engine.Hosting;
+
+/// <summary>
+/// Runs the game with no window, no picture and no sound: for tests, the simulator and servers.
+/// Input comes from whoever writes <see cref="PendingInput"/> (a test, the autoplay bot).
+/// </summary>
+public sealed class HeadlessHost(World world, HostOptions options) : GameHost(world, options)
+{
+    /// <summary>Called at the input step of every frame so a driver can press keys or move the stick.</summary>
+    public Action<InputState>? PendingInput { get; set; }
+
+    protected override bool? PollInput(InputState input)
+    {
+        PendingInput?.Invoke(input);
+        return null;
+    }
+
+    protected override void Render()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Megastomp.Engine.Input;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

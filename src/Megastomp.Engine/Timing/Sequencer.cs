@@ -1,0 +1,248 @@
+using System.Collections;
+using Megastomp.Engine.Core;
+
+namespace Megastomp.Engine.Timing;
+
+/// <summary>
+/// Runs timed sequences: enumerators that yield <see cref="Wait"/>s (null waits one frame, a nested
+/// enumerator runs to its end, a <see cref="SequenceHandle"/> waits for that sequence). A sequence runs
+/// its first step when started and then resumes in the frame loop's sequence phase, or, for
+/// <see cref="WaitForEndOfFrame"/>, in its end-of-frame phase. A sequence never resumes twice in one frame.
+/// </summary>
+public sealed class Sequencer
+{
+    // Frame times accumulate rounding error (ten steps of 0.1 s fall short of 1 s), so a wait ends
+    // this close to its deadline.
+    private const double DeadlineTolerance = 1e-5;
+
+    private readonly FrameTime time;
+    private readonly List<Sequence> running = [];
+
+    public Sequencer(FrameTime time)
+    {
+        this.time = time;
+    }
+
+    public int RunningCount => running.Count;
+
+    public SequenceHandle Start(IEnumerator routine, Component? owner = null)
+    {
+        var sequence = new Sequence(new SequenceHandle(this), owner);
+        sequence.Stack.Push(routine);
+        if (owner is not null)
+        {
+            owner.RunningSequences++;
+        }
+
+        running.Add(sequence);
+        Step(sequence, atEndOfFrame: false);
+        return sequence.Handle;
+    }
+
+    public void Stop(SequenceHandle handle)
+    {
+        foreach (var sequence in running)
+        {
+            if (sequence.Handle == handle)
+            {
+                Finish(sequence);
+                return;
+            }
+        }
+    }
+
+    public void StopAllOwnedBy(Component owner)
+    {
+        foreach (var sequence in running)
+        {
+            if (sequence.Owner == owner)
+            {
+                Finish(sequence);
+            }
+        }
+    }
+
+    /// <summary>The frame's sequence phase: resumes every sequence whose wait is over.</summary>
+    public void Advance() => Resume(endOfFrame: false);
+
+    /// <summary>The end-of-frame phase: resumes sequences waiting for the end of this frame.</summary>
+    public void AdvanceEndOfFrame() => Resume(endOfFrame: true);
+
+    private void Resume(bool endOfFrame)
+    {
+        // Sequences started during this pass have already taken their first step.
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var sequence = running[i];
+            if (!sequence.Done && !SteppedThisPhase(sequence, endOfFrame) && IsReady(sequence, endOfFrame))
+            {
+                Step(sequence, endOfFrame);
+            }
+        }
+
+        running.RemoveAll(s => s.Done);
+    }
+
+    // A sequence that waits for the end of the frame may resume in the frame it yielded in, but only
+    // once: yielding the end of the frame again from the end-of-frame phase means the next frame's end.
+    private bool SteppedThisPhase(Sequence sequence, bool endOfFrame) =>
+        sequence.LastStepFrame == time.FrameCount && (!endOfFrame || sequence.LastStepAtEndOfFrame);
+
+    private bool IsReady(Sequence sequence, bool endOfFrame)
+    {
+        if (sequence.Kind == WaitKind.EndOfFrame)
+        {
+            return endOfFrame;
+        }
+
+        if (endOfFrame)
+        {
+            return false;
+        }
+
+        return sequence.Kind switch
+        {
+            WaitKind.Frames => time.FrameCount >= sequence.WakeFrame,
+            WaitKind.GameSeconds => time.TimeSinceStart + DeadlineTolerance >= sequence.WakeTime,
+            WaitKind.RealSeconds => time.UnscaledTimeSinceStart + DeadlineTolerance >= sequence.WakeTime,
+            WaitKind.Condition => sequence.Condition!(),
+            WaitKind.OtherSequence => !sequence.Awaited!.IsRunning,
+            _ => true,
+        };
+    }
+
+    private void Step(Sequence sequence, bool atEndOfFrame)
+    {
+        sequence.LastStepFrame = time.FrameCount;
+        sequence.LastStepAtEndOfFrame = atEndOfFrame;
+        while (!sequence.Done)
+        {
+            var top = sequence.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"A timed sequence failed and was stopped: {ex}");
+                Finish(sequence);
+                return;
+            }
+
+            if (sequence.Done)
+            {
+                return;
+            }
+
+            if (!moved)
+            {
+                sequence.Stack.Pop();
+                if (sequence.Stack.Count == 0)
+                {
+                    Finish(sequence);
+                    return;
+                }
+
+                continue;
+            }
+
+            if (top.Current is IEnumerator nested)
+            {
+                sequence.Stack.Push(nested);
+                continue;
+            }
+
+            SetWait(sequence, top.Current);
+            return;
+        }
+    }
+
+    private void SetWait(Sequence sequence, object? wait)
+    {
+        sequence.Condition = null;
+        sequence.Awaited = null;
+        switch (wait)
+        {
+            case WaitForSeconds seconds:
+                sequence.Kind = WaitKind.GameSeconds;
+                sequence.WakeTime = time.TimeSinceStart + seconds.Seconds;
+                break;
+            case WaitForSecondsRealtime real:
+                sequence.Kind = WaitKind.RealSeconds;
+                sequence.WakeTime = time.UnscaledTimeSinceStart + real.Seconds;
+                break;
+            case WaitForFrames frames:
+                sequence.Kind = WaitKind.Frames;
+                sequence.WakeFrame = time.FrameCount + frames.Frames;
+                break;
+            case WaitForEndOfFrame:
+                sequence.Kind = WaitKind.EndOfFrame;
+                break;
+            case WaitUntil until:
+                sequence.Kind = WaitKind.Condition;
+                sequence.Condition = until.Condition;
+                break;
+            case SequenceHandle other:
+                sequence.Kind = WaitKind.OtherSequence;
+                sequence.Awaited = other;
+                break;
+            default:
+                sequence.Kind = WaitKind.Frames;
+                sequence.WakeFrame = time.FrameCount + 1;
+                break;
+        }
+    }
+
+    private static void Finish(Sequence sequence)
+    {
+        if (sequence.Done)
+        {
+            return;
+        }
+
+        sequence.Done = true;
+        sequence.Handle.IsRunning = false;
+        sequence.Stack.Clear();
+        if (sequence.Owner is not null)
+        {
+            sequence.Owner.RunningSequences--;
+        }
+    }
+
+    private enum WaitKind
+    {
+        Frames,
+        GameSeconds,
+        RealSeconds,
+        EndOfFrame,
+        Condition,
+        OtherSequence,
+    }
+
+    private sealed class Sequence(SequenceHandle handle, Component? owner)
+    {
+        public SequenceHandle Handle { get; } = handle;
+
+        public Component? Owner { get; } = owner;
+
+        public Stack<IEnumerator> Stack { get; } = new();
+
+        public WaitKind Kind { get; set; }
+
+        public double WakeTime { get; set; }
+
+        public long WakeFrame { get; set; }
+
+        public long LastStepFrame { get; set; } = -1;
+
+        public bool LastStepAtEndOfFrame { get; set; }
+
+        public Func<bool>? Condition { get; set; }
+
+        public SequenceHandle? Awaited { get; set; }
+
+        public bool Done { get; set; }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Megastomp.Engine.UI;
+
+public enum OverlayCommandKind
+{
+    Rect,
+    RoundedRect,
+    RectOutline,
+    Circle,
+    Ring,
+    Line,
+    Triangle,
+    Text,
+}

@@ -1,0 +1,81 @@
+using System.CommandLine;
+
+namespace Megastomp;
+
+/// <summary>The game's command line.</summary>
+internal static class CommandLine
+{
+    public static readonly Option<bool> Headless = new("--headless")
+    {
+        Description = "Run without a window, picture or sound.",
+    };
+
+    public static readonly Option<long?> Frames = new("--frames")
+    {
+        Description = "Stop after this many frames.",
+    };
+
+    public static readonly Option<float?> FixedDt = new("--fixed-dt")
+    {
+        Description = "Advance the game by exactly this many seconds each frame instead of real time.",
+    };
+
+    public static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed of the game's random numbers, so a run can be replayed.",
+    };
+
+    public static readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Folder for saved data and logs (default: $XDG_DATA_HOME/megastomp, else ~/.local/share/megastomp).",
+    };
+
+    public static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Write a PNG picture of the window to this file (needs a window).",
+    };
+
+    public static readonly Option<long> ScreenshotFrame = new("--screenshot-frame")
+    {
+        Description = "Frame to take the --screenshot picture of.",
+        DefaultValueFactory = _ => 1,
+    };
+
+    public static RootCommand Build(Func<ParseResult, int> run)
+    {
+        var root = new RootCommand("Megastomp: steer a monster, smash a city, grow and win.")
+        {
+            Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame,
+        };
+        Frames.Validators.Add(r =>
+        {
+            if (r.GetValue(Frames) is <= 0)
+            {
+                r.AddError("--frames must be a positive whole number.");
+            }
+        });
+        FixedDt.Validators.Add(r =>
+        {
+            if (r.GetValue(FixedDt) is { } dt && (!float.IsFinite(dt) || dt <= 0f || dt > 1f))
+            {
+                r.AddError("--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166.");
+            }
+        });
+        ScreenshotFrame.Validators.Add(r =>
+        {
+            if (r.GetValue(ScreenshotFrame) <= 0)
+            {
+                r.AddError("--screenshot-frame must be a positive whole number.");
+            }
+        });
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null)
+            {
+                r.AddError("--screenshot needs a window; leave out --headless.");
+            }
+        });
+        root.SetAction(run);
+        return root;
+    }
+}
