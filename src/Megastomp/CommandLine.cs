@@ -41,40 +41,38 @@ internal static class CommandLine
         DefaultValueFactory = _ => 1,
     };
 
+    /// <summary>Checks the values that parsed; a parse failure (a word where a number belongs) is reported by the parser itself.</summary>
+    public static string? Problem(ParseResult options)
+    {
+        if (options.GetValue(Frames) is <= 0)
+        {
+            return "--frames must be a positive whole number.";
+        }
+
+        if (options.GetValue(FixedDt) is { } dt && (!float.IsFinite(dt) || dt <= 0f || dt > 1f))
+        {
+            return "--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166.";
+        }
+
+        if (options.GetValue(ScreenshotFrame) <= 0)
+        {
+            return "--screenshot-frame must be a positive whole number.";
+        }
+
+        if (options.GetValue(Headless) && options.GetValue(Screenshot) is not null)
+        {
+            return "--screenshot needs a window; leave out --headless.";
+        }
+
+        return null;
+    }
+
     public static RootCommand Build(Func<ParseResult, int> run)
     {
         var root = new RootCommand("Megastomp: steer a monster, smash a city, grow and win.")
         {
             Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame,
         };
-        Frames.Validators.Add(r =>
-        {
-            if (r.GetValue(Frames) is <= 0)
-            {
-                r.AddError("--frames must be a positive whole number.");
-            }
-        });
-        FixedDt.Validators.Add(r =>
-        {
-            if (r.GetValue(FixedDt) is { } dt && (!float.IsFinite(dt) || dt <= 0f || dt > 1f))
-            {
-                r.AddError("--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166.");
-            }
-        });
-        ScreenshotFrame.Validators.Add(r =>
-        {
-            if (r.GetValue(ScreenshotFrame) <= 0)
-            {
-                r.AddError("--screenshot-frame must be a positive whole number.");
-            }
-        });
-        root.Validators.Add(r =>
-        {
-            if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null)
-            {
-                r.AddError("--screenshot needs a window; leave out --headless.");
-            }
-        });
         root.SetAction(run);
         return root;
     }

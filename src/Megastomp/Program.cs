@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Megastomp;
+using Megastomp.Game.Content;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Hosting;
 using Megastomp.Engine.Raylib;
@@ -8,6 +9,12 @@ return CommandLine.Build(Run).Parse(args).Invoke();
 
 static int Run(ParseResult options)
 {
+    if (CommandLine.Problem(options) is { } problem)
+    {
+        Console.Error.WriteLine($"Megastomp: {problem} Run with --help to see every option.");
+        return 1;
+    }
+
     var dataDirectory = DataDirectory.Resolve(options.GetValue(CommandLine.DataDir));
     try
     {

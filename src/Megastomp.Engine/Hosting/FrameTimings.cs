@@ -15,17 +15,24 @@ public sealed class FrameTimings(int capacity)
         Count = Math.Min(Count + 1, samples.Length);
     }
 
-    /// <summary>The given percentile (0..100) of the recorded durations; allocates, so keep it off hot paths.</summary>
-    public float Percentile(float percentile)
+    /// <summary>The given percentile (0..100) of the latest <paramref name="latest"/> durations (all when omitted);
+    /// allocates, so keep it off hot paths.</summary>
+    public float Percentile(float percentile, int latest = int.MaxValue)
     {
-        if (Count == 0)
+        var count = Math.Min(Count, latest);
+        if (count == 0)
         {
             return 0f;
         }
 
-        var sorted = samples[..Count];
+        var sorted = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            sorted[i] = samples[(next - 1 - i + samples.Length) % samples.Length];
+        }
+
         Array.Sort(sorted);
-        var index = (int)Math.Clamp(MathF.Round(percentile / 100f * (Count - 1)), 0, Count - 1);
+        var index = (int)Math.Clamp(MathF.Round(percentile / 100f * (count - 1)), 0, count - 1);
         return sorted[index];
     }
 }

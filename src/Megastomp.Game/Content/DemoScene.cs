@@ -4,10 +4,10 @@ using Megastomp.Engine.Hosting;
 using Megastomp.Engine.Rendering;
 using Megastomp.Engine.UI;
 
-namespace Megastomp;
+namespace Megastomp.Game.Content;
 
 /// <summary>A few lit shapes and a label: what the window shows until the game scene is in place.</summary>
-internal sealed class DemoScene : IGameApp
+public sealed class DemoScene : IGameApp
 {
     public void Start(World world)
     {

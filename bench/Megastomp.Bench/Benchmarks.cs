@@ -1,0 +1,10 @@
+namespace Megastomp.Bench;
+
+/// <summary>Every benchmark by name.</summary>
+internal static class Benchmarks
+{
+    public static readonly (string Name, Action<string[]> Run)[] All =
+    [
+        ("window", WindowBench.Run),
+    ];
+}

@@ -1,0 +1,29 @@
+namespace Megastomp.PlayTests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void HeadlessRunOfAThousandFramesExitsCleanly()
+    {
+        var data = GameProcess.TempDirectory();
+        var (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(2), "--headless", "--frames", "1000", "--fixed-dt", "0.016", "--data-dir", data);
+
+        Assert.True(exitCode == 0, output);
+        Assert.True(File.Exists(Path.Combine(data, "megastomp.log")));
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames", "0")]
+    [InlineData("lots", "--frames", "lots")]
+    [InlineData("--fixed-dt", "--fixed-dt", "-1")]
+    [InlineData("--no-such-option", "--no-such-option")]
+    [InlineData("--screenshot", "--headless", "--screenshot", "x.png")]
+    public void BadOptionsGiveAMessageAndNonZeroExitWithoutAStackTrace(string named, params string[] arguments)
+    {
+        var (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(1), arguments);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+        Assert.Contains(named, output, StringComparison.Ordinal);
+    }
+}
