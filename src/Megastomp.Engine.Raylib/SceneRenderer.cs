@@ -19,6 +19,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullBackFaces = 1;
 
     private readonly LitShader shader = new();
+
+    // Particles hook: effects are drawn by their own batch renderer after the scene's surfaces.
+    private readonly ParticleRenderer particles = new();
     private readonly Plane[] planes = new Plane[6];
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = [];
     private readonly Comparison<(float Distance, MeshRenderer Renderer)> farthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
@@ -96,6 +99,9 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+
+        // Particles hook: soft effects over everything solid and see-through, depth-tested against it.
+        particles.Render(world, camera);
 
         Rlgl.SetCullFace(CullBackFaces);
         RL.EndMode3D();

@@ -12,6 +12,11 @@ public sealed class RenderScene
 
     public RenderEnvironment Environment { get; } = new();
 
+    /// <summary>The presets in order, as quality settings look them up by name.</summary>
+    public IReadOnlyList<QualityPreset> QualityPresets { get; } = [QualityPreset.Low, QualityPreset.Medium, QualityPreset.High];
+
+    public QualityPreset Quality { get; private set; } = QualityPreset.High;
+
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;
@@ -31,6 +36,21 @@ public sealed class RenderScene
 
             return null;
         }
+    }
+
+    /// <summary>Selects the first preset with this name (ignoring case); false, and nothing changes, when there is none.</summary>
+    public bool SelectQuality(string name)
+    {
+        foreach (var preset in QualityPresets)
+        {
+            if (string.Equals(preset.Name, name, StringComparison.OrdinalIgnoreCase))
+            {
+                Quality = preset;
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal void Add(MeshRenderer renderer)

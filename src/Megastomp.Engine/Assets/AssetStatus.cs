@@ -1,0 +1,8 @@
+namespace Megastomp.Engine.Assets;
+
+public enum AssetStatus
+{
+    Loading,
+    Succeeded,
+    Failed,
+}

@@ -1,0 +1,9 @@
+namespace Megastomp.Game.Content;
+
+/// <summary>Where the game's data files are: the content folder copied next to the game's binaries.</summary>
+public static class ContentFolder
+{
+    public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static string Levels => Path.Combine(Root, "levels");
+}

@@ -1,0 +1,7 @@
+
+namespace Megastomp.Game.Content.Levels;
+
+public sealed class CollectibleSpawnPointsSpec : ComponentSpec
+{
+    public List<SpawnPointSpec> Points { get; set; } = [];
+}

@@ -1,0 +1,8 @@
+namespace Megastomp.Game.Content.Levels;
+
+public enum ColliderKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

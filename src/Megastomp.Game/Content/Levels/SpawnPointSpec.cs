@@ -1,0 +1,12 @@
+using Megastomp.Game.Collectibles;
+
+namespace Megastomp.Game.Content.Levels;
+
+public sealed class SpawnPointSpec
+{
+    public CollectibleType Type { get; set; }
+
+    public int Chance { get; set; } = 50;
+
+    public float[] Position { get; set; } = [0f, 0f, 0f];
+}

@@ -1,0 +1,57 @@
+using Megastomp.Engine.Audio;
+using Megastomp.Engine.Core;
+using Megastomp.Game.Data;
+
+namespace Megastomp.Game.Controllers;
+
+/// <summary>Music and sound effects. The play operations are static and do nothing until the manager exists.</summary>
+public sealed class AudioManager : Component
+{
+    public static AudioManager? Instance { get; private set; }
+
+    public AudioClip? music;
+    public AudioClip? battleWon;
+    public AudioClip? buildingFall;
+    public AudioClip? clickEpic;
+    public AudioClip? clickNegative;
+    public AudioClip? clickPositive;
+    public AudioClip? death;
+    public AudioClip? objectiveComplete;
+    public AudioClip? vehicleExplode;
+
+    public static void TempPauseAudio(bool _pause)
+    {
+        if (Instance is { } manager)
+        {
+            manager.World.Audio.ListenerVolume = !_pause && SaveData.SoundEnabled ? 1f : 0f;
+        }
+    }
+
+    public static void PlayBattleWon() => PlayOneShot(Instance?.battleWon);
+
+    public static void PlayBuildingFall() => PlayOneShot(Instance?.buildingFall);
+
+    public static void PlayVehicleExplode() => PlayOneShot(Instance?.vehicleExplode);
+
+    public static void PlayDeath() => PlayOneShot(Instance?.death);
+
+    public static void PlayObjectiveComplete() => PlayOneShot(Instance?.objectiveComplete);
+
+    public static void PlayClickPositive() => PlayOneShot(Instance?.clickPositive);
+
+    public static void PlayClickNegative() => PlayOneShot(Instance?.clickNegative);
+
+    public static void PlayClickEpic() => PlayOneShot(Instance?.clickEpic);
+
+    public static void PlayOneShot(AudioClip? clip)
+    {
+        if (clip is not null && Instance is { } manager)
+        {
+            manager.World.Audio.PlayOneShot(clip, 1f);
+        }
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => World.Audio.ListenerVolume = SaveData.SoundEnabled ? 1f : 0f;
+}

@@ -1,0 +1,37 @@
+using Megastomp.Engine.Core;
+using Megastomp.Game.Enums;
+
+namespace Megastomp.Game.Controllers;
+
+/// <summary>The collectible and effect templates the rest of the game copies from.</summary>
+public sealed class GlobalReferences : Component
+{
+    public static GlobalReferences? Instance { get; private set; }
+
+    public Template? gemCollectible;
+    public Template? coinCollectible;
+    public Template? wordLetterCollectible;
+    public Template? powerupRampageCollectible;
+    public Template? powerupGrowCollectible;
+    public Template? powerupShockwaveCollectible;
+    public Template? powerupPointsEnhanceCollectible;
+    public Template? powerupLaserBeamCollectible;
+
+    /// <summary>Dust falling from a collapsing building.</summary>
+    public Template? dustfallParticles;
+
+    /// <summary>The shockwave powerup's blast.</summary>
+    public Template? shockwaveParticles;
+
+    public Template? GetPowerupForType(PowerupType type) => type switch
+    {
+        PowerupType.Rampage => powerupRampageCollectible,
+        PowerupType.Grow => powerupGrowCollectible,
+        PowerupType.Shockwave => powerupShockwaveCollectible,
+        PowerupType.PointsEnhance => powerupPointsEnhanceCollectible,
+        PowerupType.LaserBeam => powerupLaserBeamCollectible,
+        _ => null,
+    };
+
+    protected override void Awake() => Instance = this;
+}

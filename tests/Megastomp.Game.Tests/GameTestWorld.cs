@@ -1,0 +1,42 @@
+using Megastomp.Engine.Core;
+using Megastomp.Engine.Hosting;
+using Megastomp.Engine.Storage;
+using Megastomp.Game.Data;
+using Megastomp.Game.Data.ZorSave;
+using Megastomp.Game.Enums;
+
+namespace Megastomp.Game.Tests;
+
+/// <summary>
+/// A headless world with a seeded random source, a fresh memory store and a fixed frame time.
+/// Each step stores the frame time in the game's per-frame time first, as the match controller does.
+/// </summary>
+internal sealed class GameTestWorld
+{
+    public GameTestWorld(float frameSeconds = 0.1f, int seed = 1, IRandomSource? random = null)
+    {
+        Preferences.Store = new MemoryPreferenceStore();
+        ZorSaveUtility.ResetZorSaveClasses();
+        World = new World(random ?? new SeededRandomSource(seed), new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)));
+        Host = new HeadlessHost(World, new HostOptions { FixedDeltaTime = frameSeconds });
+        FrameSeconds = frameSeconds;
+        TempData.currentGameState = GameState.Menus;
+        TempData.deltaTime = 0f;
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public float FrameSeconds { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            TempData.deltaTime = FrameSeconds;
+            TempData.timeTime = (float)World.Time.TimeSinceStart + FrameSeconds;
+            Host.RunFrame(FrameSeconds);
+        }
+    }
+}
