@@ -6,5 +6,6 @@ internal static class Benchmarks
     public static readonly (string Name, Action<string[]> Run)[] All =
     [
         ("window", WindowBench.Run),
+        ("storage", _ => Storage.StorageBench.Run()),
     ];
 }

@@ -86,22 +86,43 @@ internal sealed unsafe class ParticleAtlas
         return falloff * falloff;
     }
 
-    /// <summary>A cloud of overlapping lumps, lit a little from above so a puff reads as a volume.</summary>
+    /// <summary>
+    /// A cartoon cloud: overlapping balls with crisp edges, each lit from the upper left, so a puff of
+    /// smoke or dust reads as a little volume in the flat-shaded world rather than a blur.
+    /// </summary>
     private static (float, float) Puff(Vector2 p)
     {
         ReadOnlySpan<Vector3> lumps =
         [
-            new(0f, 0f, 0.62f), new(-0.38f, -0.18f, 0.45f), new(0.36f, -0.2f, 0.47f),
-            new(-0.2f, 0.34f, 0.42f), new(0.24f, 0.3f, 0.44f), new(0.02f, -0.42f, 0.4f),
+            new(0.02f, -0.05f, 0.52f), new(-0.42f, -0.22f, 0.4f), new(0.42f, -0.26f, 0.38f),
+            new(-0.22f, 0.34f, 0.4f), new(0.26f, 0.3f, 0.42f), new(0.05f, -0.5f, 0.36f),
         ];
-        var density = 0f;
+        var light = Vector3.Normalize(new Vector3(-0.45f, 0.75f, 0.5f));
+        var bestHeight = float.MinValue;
+        var shade = 0f;
+        var coverage = 0f;
         foreach (var lump in lumps)
         {
-            density += Soft(Vector2.Distance(p, new Vector2(lump.X, lump.Y)) / lump.Z) * 0.75f;
+            var offset = (p - new Vector2(lump.X, lump.Y)) / lump.Z;
+            var d2 = offset.LengthSquared();
+            coverage = Math.Max(coverage, Edge(MathF.Sqrt(d2), 0.94f, 1f));
+            if (d2 >= 1f)
+            {
+                continue;
+            }
+
+            // The lump nearest the viewer at this texel decides the lighting.
+            var bulge = MathF.Sqrt(1f - d2);
+            var height = (bulge * lump.Z) + (lump.Z * 0.3f);
+            if (height > bestHeight)
+            {
+                bestHeight = height;
+                var normal = new Vector3(offset.X, offset.Y, bulge);
+                shade = 0.62f + (0.38f * Math.Max(0f, Vector3.Dot(normal, light)));
+            }
         }
 
-        var fade = Edge(p.Length(), 0.55f, 0.98f);
-        return (density * fade, 0.78f + (0.22f * ((p.Y + 1f) * 0.5f)));
+        return (coverage, shade);
     }
 
     /// <summary>A bevelled block: light top and left faces, dark bottom and right, so a spinning speck reads as rubble.</summary>

@@ -15,6 +15,9 @@ namespace Megastomp.Engine.Raylib;
 /// </summary>
 internal sealed class ParticleRenderer
 {
+    // How far toward the camera a billboard is drawn, as a fraction of its half-width.
+    private const float NearerBy = 0.8f;
+
     private readonly Plane[] planes = new Plane[6];
     private ParticleAtlas? atlas;
     private Quad[] quads = new Quad[1024];
@@ -101,6 +104,17 @@ internal sealed class ParticleRenderer
             if (!Orient(system, in p, local ? Vector3.TransformNormal(p.Velocity, toWorld) : p.Velocity, half, in view, ref quad))
             {
                 continue;
+            }
+
+            if (system.RenderMode == ParticleRenderMode.Billboard)
+            {
+                // A puff that sinks into the ground or a wall shows a hard straight edge where it is cut;
+                // drawing it a little nearer the camera keeps most of it in front of what it overlaps.
+                var pull = Math.Min(half * NearerBy, depth - view.Near);
+                if (pull > 0f)
+                {
+                    quad.Center -= Vector3.Normalize(center - view.Eye) * pull;
+                }
             }
 
             quad.Color = Premultiply(p.Color, view.Fog(depth), view.FogColor, additive);

@@ -1,9 +1,10 @@
 using System.CommandLine;
 using Megastomp;
-using Megastomp.Game.Content;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Hosting;
 using Megastomp.Engine.Raylib;
+using Megastomp.Engine.Storage;
+using Megastomp.Game;
 
 return CommandLine.Build(Run).Parse(args).Invoke();
 
@@ -30,6 +31,14 @@ static int Run(ParseResult options)
     var seed = options.GetValue(CommandLine.Seed) ?? Environment.TickCount;
     Log.Info($"Megastomp starting; data in {dataDirectory}; seed {seed}.");
 
+    // The real store goes in before anything reads a saved value: values read earlier stay cached.
+    using var store = new SqlitePreferenceStore(dataDirectory);
+    Preferences.Store = store;
+    if (store.DataWasReset)
+    {
+        Log.Warning("Saved data could not be read and was reset.");
+    }
+
     var hostOptions = new HostOptions
     {
         MaxFrames = options.GetValue(CommandLine.Frames),
@@ -38,11 +47,13 @@ static int Run(ParseResult options)
         ScreenshotFrame = options.GetValue(CommandLine.ScreenshotFrame),
     };
     var world = new World(new SeededRandomSource(seed));
-    var app = new DemoScene();
+    var app = new GameApp();
 
     if (options.GetValue(CommandLine.Headless))
     {
-        return new HeadlessHost(world, hostOptions).Run(app);
+        var headless = new HeadlessHost(world, hostOptions);
+        using var headlessExit = ShutdownFlush.Register(store.Flush, headless.RequestQuit);
+        return headless.Run(app);
     }
 
     RaylibHost host;
@@ -58,6 +69,7 @@ static int Run(ParseResult options)
 
     using (host)
     {
+        using var exit = ShutdownFlush.Register(store.Flush, host.RequestQuit);
         return host.Run(app);
     }
 }

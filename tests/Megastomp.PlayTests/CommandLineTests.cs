@@ -12,6 +12,18 @@ public sealed class CommandLineTests
         Assert.True(File.Exists(Path.Combine(data, "megastomp.log")));
     }
 
+    [Fact]
+    public void UnreadableSaveFileIsMovedAsideAndTheGameStartsFresh()
+    {
+        var data = GameProcess.TempDirectory();
+        File.WriteAllText(Path.Combine(data, "prefs.db"), "this is not a database, it is a shopping list");
+        var (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(1), "--headless", "--frames", "10", "--data-dir", data);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Single(Directory.GetFiles(data, "prefs.db.corrupt-*"));
+        Assert.Contains("could not be read", File.ReadAllText(Path.Combine(data, "megastomp.log")), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--frames", "--frames", "0")]
     [InlineData("lots", "--frames", "lots")]

@@ -41,7 +41,7 @@ internal sealed class Labels : Component
             overlay.Text(title, at - new Vector2(0f, 6f), 30f, Color.White, TextAlign.Bottom);
         }
 
-        untilRefresh -= World.Time.UnscaledDeltaTime;
+        untilRefresh -= World.Time.DeltaTime;
         if (untilRefresh <= 0f)
         {
             untilRefresh = RefreshSeconds;

@@ -47,7 +47,7 @@ internal sealed class GalleryScene(GalleryOptions options) : IGameApp
             r.SharedMaterial = new Material("Lawn", Color.FromHex("#8CC46E"));
         });
 
-        var width = options.Single ? 3.2f : columns * Spacing;
+        var width = options.Single ? 4.6f : columns * Spacing;
         var depth = options.Single ? 0f : rows * Spacing;
         var distance = (width * 0.5f / MathF.Tan(24f * MathUtil.Deg2Rad)) + (depth * 0.5f);
         var target = new Vector3(0f, options.Single ? 0.9f : 0.4f, 0f);
@@ -60,6 +60,9 @@ internal sealed class GalleryScene(GalleryOptions options) : IGameApp
         camera.Transform.Position = target + (new Vector3(0f, MathF.Sin(ViewPitch * MathUtil.Deg2Rad), MathF.Cos(ViewPitch * MathUtil.Deg2Rad)) * distance);
         camera.Transform.LookAt(target);
         world.Rendering.Environment.FogStart = distance * 2f;
+
+        // Light the models from over the viewer's shoulder, so their faces are not in shade.
+        world.Rendering.Light.Direction = Vector3.Normalize(new Vector3(-0.35f, -1f, -0.55f));
     }
 
     public void OnFocusChanged(bool focused)

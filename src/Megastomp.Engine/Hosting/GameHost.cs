@@ -24,12 +24,16 @@ public abstract class GameHost
 
     public HostOptions Options { get; }
 
-    public bool QuitRequested { get; private set; }
+    private volatile bool quitRequested;
+
+    /// <summary>Set by <see cref="RequestQuit"/>, from any thread (a signal handler asks from its own).</summary>
+    public bool QuitRequested => quitRequested;
 
     /// <summary>Wall-clock seconds each of the last frames took, for the frame-rate overlay and benchmarks.</summary>
     public FrameTimings Timings { get; } = new(600);
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Ends the run at the end of the current frame.</summary>
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>Starts <paramref name="app"/> and runs frames until the frame limit, a quit request or the window closes.</summary>
     public int Run(IGameApp app)

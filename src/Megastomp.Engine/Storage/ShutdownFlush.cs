@@ -7,25 +7,34 @@ namespace Megastomp.Engine.Storage;
 /// Flushes saved data on every way out of the process that still runs code: Ctrl+C, SIGTERM,
 /// SIGHUP and SIGQUIT, an unhandled exception, and normal exit. The signals keep their usual
 /// effect (the process ends after the flush). The hooks stay until the returned object is disposed.
+/// Given a way to ask the main loop to stop, Ctrl+C and SIGTERM ask it instead, so the game quits at
+/// the end of a frame (never halfway through a change that spans several keys) and saves on its way
+/// out; if the loop has not finished within <see cref="QuitGrace"/>, the flush happens here and the
+/// process ends.
 /// </summary>
 public sealed class ShutdownFlush : IDisposable
 {
     private static readonly PosixSignal[] EndingSignals =
         [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT];
 
+    public static readonly TimeSpan QuitGrace = TimeSpan.FromSeconds(3);
+
     private readonly Action flush;
+    private readonly Action? requestQuit;
     private readonly List<PosixSignalRegistration> signalRegistrations = [];
 
-    private ShutdownFlush(Action flush)
+    private ShutdownFlush(Action flush, Action? requestQuit)
     {
         this.flush = flush;
+        this.requestQuit = requestQuit;
     }
 
-    /// <summary>Calls <paramref name="flush"/> whenever the process is about to end.</summary>
-    public static ShutdownFlush Register(Action flush)
+    /// <summary>Calls <paramref name="flush"/> whenever the process is about to end; with
+    /// <paramref name="requestQuit"/>, Ctrl+C and SIGTERM first ask the main loop to stop.</summary>
+    public static ShutdownFlush Register(Action flush, Action? requestQuit = null)
     {
         ArgumentNullException.ThrowIfNull(flush);
-        var hooks = new ShutdownFlush(flush);
+        var hooks = new ShutdownFlush(flush, requestQuit);
         hooks.RegisterSignals();
         AppDomain.CurrentDomain.UnhandledException += hooks.OnUnhandledException;
         AppDomain.CurrentDomain.ProcessExit += hooks.OnProcessExit;
@@ -59,7 +68,22 @@ public sealed class ShutdownFlush : IDisposable
         }
     }
 
-    private void OnSignal(PosixSignalContext context) => FlushBeforeExit(context.Signal.ToString());
+    private void OnSignal(PosixSignalContext context)
+    {
+        if (requestQuit is not null && context.Signal is PosixSignal.SIGINT or PosixSignal.SIGTERM)
+        {
+            context.Cancel = true;
+            requestQuit();
+            _ = Task.Delay(QuitGrace).ContinueWith(_ =>
+            {
+                FlushBeforeExit($"{context.Signal} (the game did not stop in time)");
+                Environment.Exit(128 + (context.Signal == PosixSignal.SIGINT ? 2 : 15));
+            }, TaskScheduler.Default);
+            return;
+        }
+
+        FlushBeforeExit(context.Signal.ToString());
+    }
 
     private void OnUnhandledException(object? sender, UnhandledExceptionEventArgs e) => FlushBeforeExit("unhandled exception");
 

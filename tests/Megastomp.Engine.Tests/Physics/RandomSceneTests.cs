@@ -114,11 +114,13 @@ public sealed class RandomSceneTests
                 continue;
             }
 
-            Assert.True(rayCount > 0 == speckHit, $"ray {rayCount} {(rayCount>0?hits[0].ToString()+hits[0].Collider.CurrentShape.IsBox+hits[0].Collider.CurrentShape.Radius:"")} speck {speckHit} {speck} {(speckHit?speck.Collider.CurrentShape.IsBox.ToString()+speck.Collider.CurrentShape.Radius+" A "+speck.Collider.CurrentShape.A+" B "+speck.Collider.CurrentShape.B:"")} origin {origin} dir {Vector3.Normalize(direction)} max {maxDistance}");
+            Assert.Equal(rayCount > 0, speckHit);
             if (speckHit)
             {
                 Assert.Same(hits[0].Collider, speck.Collider);
-                Assert.True(MathF.Abs(hits[0].Distance - speck.Distance) < 2e-3f, $"{hits[0]} {speck} {speck.Collider.CurrentShape.IsBox} r {speck.Collider.CurrentShape.Radius} A {speck.Collider.CurrentShape.A} B {speck.Collider.CurrentShape.B} origin {origin} dir {Vector3.Normalize(direction)}");
+                // The speck reaches 2e-4 past its centre, which along a shallow face is a longer way.
+                var incidence = MathF.Abs(Vector3.Dot(Vector3.Normalize(direction), hits[0].Normal));
+                Assert.Equal(hits[0].Distance, speck.Distance, 1e-3f + (4e-4f / Math.Max(incidence, 1e-3f)));
                 Assert.True(Vector3.Dot(hits[0].Normal, speck.Normal) > 0.99f || (hits[0].Point - speck.Point).Length() < 0.01f);
                 agreed++;
             }
