@@ -32,6 +32,9 @@ public sealed partial class World
 
     public InputState Input { get; } = new();
 
+    /// <summary>The steering direction the player's monster follows.</summary>
+    public VirtualJoystick Joystick { get; } = new();
+
     public Sequencer Sequences { get; }
 
     public MainThreadQueue MainThread { get; } = new();

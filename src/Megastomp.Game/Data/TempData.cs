@@ -59,6 +59,13 @@ public static class TempData
         }
     }
 
+    /// <summary>Readies the run state for a new match: a full timer and no battles won.</summary>
+    public static void Reset()
+    {
+        gameTimer = PluginInterface.ZorRemoteConfigData.LevelDurationSeconds;
+        playerBattlesWon = 0;
+    }
+
     /// <summary>True when the machine has any network besides loopback.</summary>
     public static bool IsOnline => DeviceInfo.IsNetworkReachable();
 }

@@ -12,11 +12,12 @@ namespace Megastomp.Game.Effects;
 /// </summary>
 internal static class ExplosionEffect
 {
+    // Flat cartoon fire, not light added to the scene: additive fire washes out to yellow on sunny ground.
     private static readonly ColorGradient Fire = new(
-        (0f, Hex(0xFFF4C0)), (0.15f, Hex(0xFFC04A)), (0.45f, Hex(0xF5621E, 0.85f)), (0.75f, Hex(0xA8260E, 0.45f)), (1f, Hex(0x4A120A, 0f)));
+        (0f, Hex(0xFFF6C8)), (0.12f, Hex(0xFFD050)), (0.35f, Hex(0xFF8A2A)), (0.6f, Hex(0xD8401A, 0.95f)), (0.82f, Hex(0x5A3A30, 0.7f)), (1f, Hex(0x3A3230, 0f)));
 
     private static readonly ColorGradient Smoke = new(
-        (0f, Hex(0x6A5040, 0f)), (0.12f, Hex(0x8A7A6E, 0.85f)), (0.55f, Hex(0xFFFFFF, 0.6f)), (1f, Hex(0xFFFFFF, 0f)));
+        (0f, Hex(0x504540, 0f)), (0.1f, Hex(0x706560, 0.9f)), (0.5f, Hex(0xFFFFFF, 0.65f)), (1f, Hex(0xFFFFFF, 0f)));
 
     private static readonly ColorGradient Sparks = new((0f, Hex(0xFFF6D0)), (0.4f, Hex(0xFFB040)), (1f, Hex(0xE04010, 0f)));
 
@@ -27,9 +28,9 @@ internal static class ExplosionEffect
             OneShot(flash, 0.3f, new ParticleBurst(0f, 2));
             flash.StartLifetime = new FloatRange(0.16f, 0.22f);
             flash.StartSpeed = 0f;
-            flash.StartSize = new FloatRange(3.4f, 4f);
+            flash.StartSize = new FloatRange(2.6f, 3.2f);
             flash.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.3f);
-            flash.StartColor = Hex(0xFFF2C8);
+            flash.StartColor = Hex(0xFFF2C8, 0.85f);
             flash.ColorOverLifetime = FadeOut();
             flash.Blend = ParticleBlend.Additive;
             flash.MaxParticles = 2;
@@ -51,30 +52,29 @@ internal static class ExplosionEffect
             fire.AngularVelocity = new FloatRange(-90f, 90f);
             fire.ColorOverLifetime = Fire;
             fire.Sprite = ParticleSprite.Puff;
-            fire.Blend = ParticleBlend.Additive;
             fire.SimulationSpace = ParticleSimulationSpace.World;
             fire.MaxParticles = 22;
         });
 
         Layer(root, "Smoke", smoke =>
         {
-            OneShot(smoke, 0.4f, new ParticleBurst(0.08f, 10), new ParticleBurst(0.2f, 5));
+            OneShot(smoke, 0.4f, new ParticleBurst(0.08f, 8), new ParticleBurst(0.22f, 5));
             smoke.Shape.Kind = ParticleShapeKind.Sphere;
-            smoke.Shape.Radius = 0.6f;
-            smoke.Shape.Position = new Vector3(0f, 0.2f, 0f);
-            smoke.StartSpeed = new FloatRange(0.8f, 2.2f);
-            smoke.Drag = 1.6f;
-            smoke.GravityModifier = -0.14f;
-            smoke.StartLifetime = new FloatRange(1.4f, 2.2f);
-            smoke.StartSize = new FloatRange(1.2f, 1.8f);
-            smoke.SizeOverLifetime = ParticleCurve.Linear(0.6f, 2.3f);
+            smoke.Shape.Radius = 0.5f;
+            smoke.Shape.Position = new Vector3(0f, 0.3f, 0f);
+            smoke.StartSpeed = new FloatRange(0.6f, 1.6f);
+            smoke.Drag = 1.2f;
+            smoke.GravityModifier = -0.32f;
+            smoke.StartLifetime = new FloatRange(1.3f, 2f);
+            smoke.StartSize = new FloatRange(1f, 1.5f);
+            smoke.SizeOverLifetime = new ParticleCurve((0f, 0.6f), (0.4f, 1.4f), (1f, 1.9f));
             smoke.StartRotation = new FloatRange(0f, 360f);
             smoke.AngularVelocity = new FloatRange(-25f, 25f);
-            smoke.StartColor = new ColorRange(Hex(0x2E2926), Hex(0x4A4440));
+            smoke.StartColor = new ColorRange(Hex(0x6E6660), Hex(0x8C847C));
             smoke.ColorOverLifetime = Smoke;
             smoke.Sprite = ParticleSprite.Puff;
             smoke.SimulationSpace = ParticleSimulationSpace.World;
-            smoke.MaxParticles = 15;
+            smoke.MaxParticles = 13;
         });
 
         Layer(root, "Sparks", sparks =>
@@ -102,7 +102,7 @@ internal static class ExplosionEffect
             debris.Shape.Kind = ParticleShapeKind.Cone;
             debris.Shape.Radius = 0.3f;
             debris.Shape.Angle = 50f;
-            debris.StartSpeed = new FloatRange(6f, 11f);
+            debris.StartSpeed = new FloatRange(5f, 9f);
             debris.GravityModifier = 1.6f;
             debris.StartLifetime = new FloatRange(0.9f, 1.4f);
             debris.StartSize = new FloatRange(0.2f, 0.36f);

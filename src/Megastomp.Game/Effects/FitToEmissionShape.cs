@@ -8,7 +8,8 @@ namespace Megastomp.Game.Effects;
 /// them. The destructible sets the emission box right after spawning the effect, so this waits for
 /// the first frame, then grows every layer's particles, speeds and fall by the box's size against
 /// <see cref="ReferenceSize"/>, and thickens the emission a little for big boxes, within a cap that
-/// keeps a row of collapsing towers inside the particle budget.
+/// keeps a row of collapsing towers inside the particle budget. Foot layers are lowered from the
+/// box's centre to its floor, so their dust rolls along the ground.
 /// </summary>
 public sealed class FitToEmissionShape : Component
 {
@@ -19,6 +20,9 @@ public sealed class FitToEmissionShape : Component
     private const float LargestFit = 6f;
     private const float MostExtraEmission = 1.6f;
 
+    /// <summary>Layers that emit at the bottom of the box rather than through it.</summary>
+    public readonly List<ParticleSystem> footLayers = [];
+
     private readonly List<ParticleSystem> systems = [];
 
     protected override void Start()
@@ -27,6 +31,15 @@ public sealed class FitToEmissionShape : Component
         foreach (var system in systems)
         {
             Fit(system);
+        }
+
+        foreach (var layer in footLayers)
+        {
+            // Lifted by a little of a puff's size, so the puffs sit on the ground instead of sinking into it.
+            var shape = layer.Shape;
+            var floor = shape.Position.Y - (shape.Scale.Y * 0.5f);
+            var lift = MathF.Min(layer.StartSize.Max * 0.35f, shape.Scale.Y * 0.5f);
+            shape.Position = shape.Position with { Y = floor + lift };
         }
     }
 

@@ -6,7 +6,7 @@ using static Megastomp.Game.Effects.EffectParts;
 
 namespace Megastomp.Game.Effects;
 
-/// <summary>The grow powerup's pop: a green and white puff bursting outward, sparkles and a ring on the ground.</summary>
+/// <summary>The grow powerup's pop: a green and white puff bursting outward, sparkles, a flash of green light and a ring on the ground.</summary>
 internal static class GrowthBurstEffect
 {
     public static void Build(GameObject root)
@@ -24,7 +24,7 @@ internal static class GrowthBurstEffect
             puff.StartSize = new FloatRange(0.8f, 1.2f);
             puff.SizeOverLifetime = ParticleCurve.Linear(0.5f, 1.7f);
             puff.StartRotation = new FloatRange(0f, 360f);
-            puff.StartColor = new ColorRange(Hex(0x9CF27A), Hex(0xF0FFE8));
+            puff.StartColor = new ColorRange(Hex(0xC8FFB0), Hex(0xFFFFFF));
             puff.ColorOverLifetime = FadeInOut(0.85f, 0.05f, 0.4f);
             puff.Sprite = ParticleSprite.Puff;
             puff.MaxParticles = 18;
@@ -44,9 +44,8 @@ internal static class GrowthBurstEffect
             sparkles.StartSize = new FloatRange(0.28f, 0.42f);
             sparkles.SizeOverLifetime = Twinkle;
             sparkles.StartRotation = new FloatRange(0f, 90f);
-            sparkles.StartColor = new ColorRange(Hex(0x7CFF5A), Hex(0xFFFFFF));
+            sparkles.StartColor = new ColorRange(Hex(0x5AE83A), Hex(0xD8FFC8));
             sparkles.Sprite = ParticleSprite.Star;
-            sparkles.Blend = ParticleBlend.Additive;
             sparkles.MaxParticles = 14;
         });
 
@@ -58,12 +57,25 @@ internal static class GrowthBurstEffect
             ring.StartLifetime = 0.5f;
             ring.StartSize = 5f;
             ring.SizeOverLifetime = new ParticleCurve((0f, 0.15f), (0.35f, 0.8f), (1f, 1f));
-            ring.StartColor = Hex(0x8CFF6A);
+            ring.StartColor = Hex(0xE0FFD0);
             ring.ColorOverLifetime = FadeOut();
             ring.Sprite = ParticleSprite.Ring;
             ring.RenderMode = ParticleRenderMode.Flat;
-            ring.Blend = ParticleBlend.Additive;
             ring.MaxParticles = 1;
+        });
+
+        Layer(root, "Glow", glow =>
+        {
+            OneShot(glow, 0.2f, new ParticleBurst(0f, 1));
+            glow.Shape.Position = new Vector3(0f, 1.1f, 0f);
+            glow.StartSpeed = 0f;
+            glow.StartLifetime = 0.35f;
+            glow.StartSize = 3.6f;
+            glow.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.3f);
+            glow.StartColor = Hex(0x9CFF7A, 0.55f);
+            glow.ColorOverLifetime = FadeOut();
+            glow.Blend = ParticleBlend.Additive;
+            glow.MaxParticles = 1;
         });
     }
 }

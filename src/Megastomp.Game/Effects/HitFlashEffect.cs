@@ -35,7 +35,6 @@ internal static class HitFlashEffect
             star.StartColor = Hex(0xFFF2A0);
             star.ColorOverLifetime = FadeOut();
             star.Sprite = ParticleSprite.Star;
-            star.Blend = ParticleBlend.Additive;
             star.MaxParticles = 1;
         });
 
@@ -53,7 +52,6 @@ internal static class HitFlashEffect
             sparks.RenderMode = ParticleRenderMode.Stretched;
             sparks.LengthScale = 2f;
             sparks.VelocityScale = 0.05f;
-            sparks.Blend = ParticleBlend.Additive;
             sparks.SimulationSpace = ParticleSimulationSpace.World;
             sparks.MaxParticles = 16;
         });

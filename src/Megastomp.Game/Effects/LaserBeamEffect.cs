@@ -85,7 +85,7 @@ internal static class LaserBeamEffect
         visual.source = mouthGlow;
         visual.motes = motes;
         visual.impact = impact.Transform;
-        visual.glow = BeamPart(root, "Haze", new Material("LaserHaze", BeamRed.WithAlpha(0.38f)) { Emission = BeamRed.Scaled(0.5f) });
+        visual.glow = BeamPart(root, "Haze", new Material("LaserHaze", BeamRed.WithAlpha(0.55f)) { Emission = BeamRed.Scaled(0.3f) });
         visual.core = BeamPart(root, "Core", new Material("LaserCore", Hex(0xFFE8E8, 0.92f)) { Emission = Hex(0xFF9090) });
     }
 

@@ -21,8 +21,8 @@ public sealed class LaserBeamVisual : Component
     /// <summary>Where the beam leaves the monster, in the effect's own space.</summary>
     public Vector3 mouth = new(0f, 1.25f, 0.7f);
 
-    public float coreWidth = 0.22f;
-    public float glowWidth = 0.62f;
+    public float coreWidth = 0.3f;
+    public float glowWidth = 0.85f;
 
     /// <summary>The effect's emitter; the beam is on while it plays.</summary>
     public ParticleSystem? source;

@@ -15,7 +15,7 @@ internal static class LevelUpEffect
 {
     private const float RingRadius = 1.3f;
 
-    private static readonly ColorRange Gold = new(Hex(0xFFC93C), Hex(0xFFEE9A));
+    private static readonly ColorRange Gold = new(Hex(0xFFB820), Hex(0xFFE870));
 
     public static void Build(GameObject root)
     {
@@ -33,13 +33,12 @@ internal static class LevelUpEffect
             sparkles.GravityModifier = -0.45f;
             sparkles.Drag = 0.6f;
             sparkles.StartLifetime = new FloatRange(0.9f, 1.4f);
-            sparkles.StartSize = new FloatRange(0.3f, 0.5f);
+            sparkles.StartSize = new FloatRange(0.45f, 0.7f);
             sparkles.SizeOverLifetime = Twinkle;
             sparkles.StartRotation = new FloatRange(0f, 90f);
             sparkles.AngularVelocity = new FloatRange(-120f, 120f);
             sparkles.StartColor = Gold;
             sparkles.Sprite = ParticleSprite.Star;
-            sparkles.Blend = ParticleBlend.Additive;
             sparkles.MaxParticles = 48;
         });
 
@@ -60,7 +59,6 @@ internal static class LevelUpEffect
             streaks.RenderMode = ParticleRenderMode.Stretched;
             streaks.LengthScale = 3f;
             streaks.VelocityScale = 0.2f;
-            streaks.Blend = ParticleBlend.Additive;
             streaks.MaxParticles = 16;
         });
 
@@ -77,7 +75,6 @@ internal static class LevelUpEffect
             ring.ColorOverLifetime = FadeOut();
             ring.Sprite = ParticleSprite.Ring;
             ring.RenderMode = ParticleRenderMode.Flat;
-            ring.Blend = ParticleBlend.Additive;
             ring.MaxParticles = 1;
         });
 

@@ -23,7 +23,6 @@ internal static class PickupSparkleEffect
             glints.StartRotation = new FloatRange(0f, 90f);
             glints.StartColor = new ColorRange(tint, Color.Lerp(tint, Color.White, 0.7f));
             glints.Sprite = ParticleSprite.Star;
-            glints.Blend = ParticleBlend.Additive;
             glints.SimulationSpace = ParticleSimulationSpace.World;
             glints.MaxParticles = 12;
             glints.StopAction = ParticleStopAction.Destroy;
@@ -42,7 +41,6 @@ internal static class PickupSparkleEffect
             specks.StartColor = Color.Lerp(tint, Color.White, 0.4f);
             specks.ColorOverLifetime = FadeOut();
             specks.Sprite = ParticleSprite.Dot;
-            specks.Blend = ParticleBlend.Additive;
             specks.SimulationSpace = ParticleSimulationSpace.World;
             specks.MaxParticles = 8;
         });

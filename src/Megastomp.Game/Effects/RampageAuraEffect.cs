@@ -7,13 +7,13 @@ using static Megastomp.Game.Effects.EffectParts;
 namespace Megastomp.Game.Effects;
 
 /// <summary>
-/// Rampage: flames licking up around the monster's body and embers streaming off it. The flames are
-/// left behind in the world, so a charging monster trails fire.
+/// Rampage: flames licking up around the monster's body, and embers and tongues of fire left behind
+/// in the world, so a charging monster trails fire.
 /// </summary>
 internal static class RampageAuraEffect
 {
     private static readonly ColorGradient Flame = new(
-        (0f, Hex(0xFFE9A0, 0f)), (0.12f, Hex(0xFFD070)), (0.35f, Hex(0xFF8A2A, 0.95f)), (0.7f, Hex(0xE0341C, 0.7f)), (1f, Hex(0x801010, 0f)));
+        (0f, Hex(0xFFF0A0, 0f)), (0.1f, Hex(0xFFE070)), (0.35f, Hex(0xFF9A30)), (0.7f, Hex(0xE8401E, 0.9f)), (1f, Hex(0xA01A10, 0f)));
 
     private static readonly ColorGradient Ember = new((0f, Hex(0xFFE090)), (0.5f, Hex(0xFF8A30)), (1f, Hex(0xD02810, 0f)));
 
@@ -21,24 +21,42 @@ internal static class RampageAuraEffect
     {
         root.AddComponent<ParticleSystem>(flames =>
         {
-            Steady(flames, 40f);
+            Steady(flames, 50f);
             flames.PlayOnAwake = false;
             flames.Shape.Kind = ParticleShapeKind.Cone;
             flames.Shape.Radius = 0.75f;
             flames.Shape.Angle = 12f;
             flames.Shape.Position = new Vector3(0f, 0.15f, 0f);
-            flames.StartSpeed = new FloatRange(1.4f, 2.4f);
+            flames.StartSpeed = new FloatRange(2.6f, 4f);
             flames.GravityModifier = -0.2f;
             flames.Drag = 0.8f;
-            flames.StartLifetime = new FloatRange(0.45f, 0.75f);
-            flames.StartSize = new FloatRange(0.55f, 0.9f);
+            flames.StartLifetime = new FloatRange(0.5f, 0.8f);
+            flames.StartSize = new FloatRange(1.1f, 1.6f);
             flames.SizeOverLifetime = new ParticleCurve((0f, 0.5f), (0.25f, 1f), (1f, 0.25f));
             flames.StartRotation = new FloatRange(-12f, 12f);
             flames.ColorOverLifetime = Flame;
             flames.Sprite = ParticleSprite.Flame;
-            flames.Blend = ParticleBlend.Additive;
-            flames.SimulationSpace = ParticleSimulationSpace.World;
-            flames.MaxParticles = 40;
+            flames.MaxParticles = 44;
+        });
+
+        Layer(root, "Trail", trail =>
+        {
+            Steady(trail, 14f);
+            trail.PlayOnAwake = false;
+            trail.Shape.Kind = ParticleShapeKind.Cone;
+            trail.Shape.Radius = 0.6f;
+            trail.Shape.Angle = 15f;
+            trail.Shape.Position = new Vector3(0f, 0.1f, 0f);
+            trail.StartSpeed = new FloatRange(1f, 2f);
+            trail.GravityModifier = -0.15f;
+            trail.StartLifetime = new FloatRange(0.4f, 0.6f);
+            trail.StartSize = new FloatRange(0.8f, 1.1f);
+            trail.SizeOverLifetime = new ParticleCurve((0f, 0.6f), (0.2f, 1f), (1f, 0.2f));
+            trail.StartRotation = new FloatRange(-10f, 10f);
+            trail.ColorOverLifetime = Flame;
+            trail.Sprite = ParticleSprite.Flame;
+            trail.SimulationSpace = ParticleSimulationSpace.World;
+            trail.MaxParticles = 10;
         });
 
         Layer(root, "Embers", embers =>

@@ -24,8 +24,7 @@ internal static class ShockwaveEffect
         root.AddComponent<ParticleSystem>(energy =>
         {
             FlatRing(energy, ringSize, Lifetime);
-            energy.StartColor = Hex(0xCDEBFF);
-            energy.Blend = ParticleBlend.Additive;
+            energy.StartColor = Hex(0xF2FAFF, 0.9f);
             energy.StopAction = ParticleStopAction.Destroy;
         });
 

@@ -12,27 +12,27 @@ internal static class SmashEffect
     {
         root.AddComponent<ParticleSystem>(chunks =>
         {
-            OneShot(chunks, 0.2f, new ParticleBurst(0f, 9));
+            OneShot(chunks, 0.2f, new ParticleBurst(0f, 12));
             chunks.Shape.Kind = ParticleShapeKind.Cone;
             chunks.Shape.Radius = 0.4f;
             chunks.Shape.Angle = 55f;
             chunks.StartSpeed = new FloatRange(3.5f, 6.5f);
             chunks.GravityModifier = 1.5f;
             chunks.StartLifetime = new FloatRange(0.7f, 1.1f);
-            chunks.StartSize = new FloatRange(0.14f, 0.28f);
+            chunks.StartSize = new FloatRange(0.16f, 0.32f);
             chunks.StartRotation = new FloatRange(0f, 360f);
             chunks.AngularVelocity = new FloatRange(-540f, 540f);
             chunks.StartColor = new ColorRange(Hex(0x7E7366), Hex(0xC4B8A8));
             chunks.ColorOverLifetime = new ColorGradient((0f, Color.White), (0.8f, Color.White), (1f, Color.White.WithAlpha(0f)));
             chunks.Sprite = ParticleSprite.Chunk;
             chunks.SimulationSpace = ParticleSimulationSpace.World;
-            chunks.MaxParticles = 9;
+            chunks.MaxParticles = 12;
             chunks.StopAction = ParticleStopAction.Destroy;
         });
 
         Layer(root, "Puff", puff =>
         {
-            OneShot(puff, 0.2f, new ParticleBurst(0f, 6));
+            OneShot(puff, 0.2f, new ParticleBurst(0f, 7));
             puff.Shape.Kind = ParticleShapeKind.Sphere;
             puff.Shape.Radius = 0.4f;
             puff.StartSpeed = new FloatRange(0.8f, 1.8f);
@@ -43,10 +43,10 @@ internal static class SmashEffect
             puff.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.6f);
             puff.StartRotation = new FloatRange(0f, 360f);
             puff.StartColor = Hex(0xDCD3C6);
-            puff.ColorOverLifetime = FadeInOut(0.7f, 0.08f, 0.4f);
+            puff.ColorOverLifetime = FadeInOut(0.85f, 0.08f, 0.4f);
             puff.Sprite = ParticleSprite.Puff;
             puff.SimulationSpace = ParticleSimulationSpace.World;
-            puff.MaxParticles = 6;
+            puff.MaxParticles = 7;
         });
     }
 }

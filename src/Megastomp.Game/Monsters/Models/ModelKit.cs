@@ -115,10 +115,10 @@ internal sealed class ModelKit
     public Transform Leg(float side, int row, Vector3 hip, float length, float thickness, Color color, Vector3? footSize = null, Color? footColor = null, Mesh? mesh = null)
     {
         var pivot = Pivot($"Leg{SideName(side)}{row}", Body, hip);
-        Part(pivot, mesh ?? Shapes.Rod, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length, thickness), color);
+        Part(pivot, mesh ?? Shapes.Limb, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length, thickness), color);
         if (footSize is { } foot)
         {
-            Part(pivot, Shapes.Box, new Vector3(0f, -length + (foot.Y * 0.5f), foot.Z * 0.2f), foot, footColor ?? color);
+            Part(pivot, Shapes.Dome, new Vector3(0f, -length + (foot.Y * 0.5f), foot.Z * 0.2f), foot, footColor ?? color);
         }
 
         Legs.Add(new Limb(pivot.GameObject.Name, side, row));
@@ -160,7 +160,7 @@ internal sealed class ModelKit
     {
         var pivot = Pivot($"Arm{SideName(side)}", Body, shoulder);
         var tilt = Pivot($"Arm{SideName(side)}Tilt", pivot, Vector3.Zero, new Vector3(0f, 0f, side * spread));
-        Part(tilt, mesh ?? Shapes.Rod, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length, thickness), color);
+        Part(tilt, mesh ?? Shapes.Limb, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length, thickness), color);
         if (handSize > 0f)
         {
             Part(tilt, hand ?? Shapes.Ball, new Vector3(0f, -length, 0f), new Vector3(handSize), handColor ?? color);
@@ -180,38 +180,46 @@ internal sealed class ModelKit
 
     /// <summary>
     /// A tail of tapering segments reaching back (-Z) from <paramref name="start"/>, each pivot nested in the
-    /// one before so a wave runs along it. <paramref name="lift"/> tips each segment up (or down when negative).
+    /// one before so a wave runs along it. <paramref name="lift"/> tips each segment up (or down when negative)
+    /// from the one before; <paramref name="bends"/>, when given, sets that tip segment by segment instead.
     /// Returns the last segment's pivot.
     /// </summary>
-    public Transform TailChain(Transform parent, Vector3 start, int segments, float length, float startRadius, float endRadius, Color color, float lift = 0f, Mesh? mesh = null, Color? tipColor = null)
+    public Transform TailChain(Transform parent, Vector3 start, int segments, float length, float startRadius, float endRadius, Color color, float lift = 0f, Mesh? mesh = null, Color? tipColor = null, float[]? bends = null)
     {
         var segmentLength = length / segments;
         var pivot = parent;
         var at = start;
         for (var i = 0; i < segments; i++)
         {
-            pivot = Pivot($"Tail{Tail.Count}", pivot, at, new Vector3(-lift, 0f, 0f));
+            var bend = bends is null ? lift : bends[Math.Min(i, bends.Length - 1)];
+            pivot = Pivot($"Tail{Tail.Count}", pivot, at, new Vector3(bend, 0f, 0f));
             Tail.Add(pivot.GameObject.Name);
             var diameter = 2f * MathUtil.Lerp(startRadius, endRadius, i / (float)segments);
-            var color1 = i == segments - 1 && tipColor is { } tip ? tip : color;
-            Part(pivot, mesh ?? Shapes.Taper, new Vector3(0f, 0f, -segmentLength * 0.5f), new Vector3(diameter, segmentLength * 1.15f, diameter), color1, new Vector3(-90f, 0f, 0f));
+            var segmentColor = i == segments - 1 && tipColor is { } tip ? tip : color;
+            Part(pivot, mesh ?? Shapes.Taper, new Vector3(0f, 0f, -segmentLength * 0.5f), new Vector3(diameter, segmentLength * 1.15f, diameter), segmentColor, new Vector3(-90f, 0f, 0f));
             at = new Vector3(0f, 0f, -segmentLength);
         }
 
         return pivot;
     }
 
+    /// <summary>A pivot or part anywhere in the model, by name.</summary>
+    public Transform Find(string name) => FindIn(Root.Transform, name) ?? throw new ArgumentException($"The model has no part named '{name}'.", nameof(name));
+
     /// <summary>Mirrored horns on a head: cones tipped outward by <paramref name="tilt"/> (the right one's Euler angles).</summary>
     public void Horns(Transform head, Vector3 position, float length, float radius, Color color, Vector3 tilt, Mesh? mesh = null) =>
         Pair(s => Part(head, mesh ?? Shapes.Spike, position with { X = position.X * s }, new Vector3(radius * 2f, length, radius * 2f), color, tilt with { Y = tilt.Y * s, Z = tilt.Z * s }));
 
-    /// <summary>A wing pivot at <paramref name="root"/> (the right one's) with a membrane reaching out sideways; returns it.</summary>
-    public Transform Wing(float side, Transform parent, Vector3 root, float span, float chord, Color membrane, Color bone, float sweep = 20f)
+    /// <summary>
+    /// A bat-style wing pivot at <paramref name="root"/> (the right one's): a bone along the leading edge and a
+    /// triangular membrane, full chord at the body and pointed at the tip. Returns the pivot.
+    /// </summary>
+    public Transform Wing(float side, Transform parent, Vector3 root, float span, float chord, Color membrane, Color bone, float sweep = 20f, float raise = 35f)
     {
-        var pivot = Pivot($"Wing{SideName(side)}", parent, root with { X = root.X * side }, new Vector3(0f, side * -sweep, 0f));
-        Part(pivot, Shapes.Rod, new Vector3(side * span * 0.5f, 0.02f, 0f), new Vector3(0.06f, span, 0.06f), bone, new Vector3(0f, 0f, 90f));
-        Part(pivot, Shapes.Wedge, new Vector3(side * span * 0.5f, 0f, -chord * 0.5f), new Vector3(span, 0.03f, chord), membrane, new Vector3(0f, 0f, 0f));
-        Part(pivot, Shapes.Spike, new Vector3(side * span * 0.95f, 0f, -chord * 0.35f), new Vector3(0.08f, chord * 0.9f, 0.03f), bone, new Vector3(-90f, 0f, 0f));
+        var pivot = Pivot($"Wing{SideName(side)}", parent, root with { X = root.X * side }, new Vector3(0f, side * -sweep, side * raise));
+        Part(pivot, Shapes.Rod, new Vector3(side * span * 0.5f, 0.02f, 0f), new Vector3(0.07f, span, 0.07f), bone, new Vector3(0f, 0f, 90f));
+        Part(pivot, Shapes.Wedge, new Vector3(side * span * 0.5f, 0f, -chord * 0.5f), new Vector3(0.03f, span, chord), membrane, new Vector3(0f, 0f, -90f * side));
+        Part(pivot, Shapes.Spike, new Vector3(side * (span + 0.06f), 0.02f, 0f), new Vector3(0.08f, 0.16f, 0.08f), bone, new Vector3(0f, 0f, -90f * side));
         Wings.Add(new Limb(pivot.GameObject.Name, side, 0));
         return pivot;
     }
@@ -261,6 +269,25 @@ internal sealed class ModelKit
     public Animator Finish() => MonsterMotion.Install(this);
 
     private static string SideName(float side) => side < 0f ? "L" : "R";
+
+    private static Transform? FindIn(Transform parent, string name)
+    {
+        foreach (var child in parent)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+
+            var found = FindIn(child, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     private static Quaternion FromUp(Vector3 direction)
     {

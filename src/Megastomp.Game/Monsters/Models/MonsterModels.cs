@@ -10,7 +10,7 @@ namespace Megastomp.Game.Monsters.Models;
 /// facing +Z and standing on y = 0, about 1.6 to 2 units tall at scale 1. Each copy is a fresh
 /// object tree whose root carries an <see cref="Engine.Animation.Animator"/> with the Bool
 /// parameters and states named in <see cref="StateNames"/>; the attack states return to Idle when
-/// their clip ends and call <c>OnAttackAnimFinished</c> on the root's event receivers as they do.
+/// their clip ends and send the event <c>OnAttackAnimStateFinished</c> to the root's receivers as they do.
 /// </summary>
 public static class MonsterModels
 {
@@ -51,6 +51,8 @@ public static class MonsterModels
         MonsterRecipe[][] families =
         [
             DragonRecipes.All,
+            ApeRecipes.All,
+            BugRecipes.All,
         ];
         var entries = new Dictionary<MonsterIDs.IDs, Entry>();
         foreach (var family in families)

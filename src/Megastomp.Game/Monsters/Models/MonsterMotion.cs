@@ -15,8 +15,8 @@ internal static class MonsterMotion
     private const float Attack2Seconds = 0.75f;
     private const float AttackLoopSeconds = 0.5f;
 
-    /// <summary>Called at the very end of each attack clip, for whoever listens on the model.</summary>
-    public const string AttackFinishedEvent = "OnAttackAnimFinished";
+    /// <summary>Sent at the very end of each attack clip, so the model's listener can let its monster move again.</summary>
+    public const string AttackFinishedEvent = "OnAttackAnimStateFinished";
 
     private static readonly Vector3 X = Vector3.UnitX;
     private static readonly Vector3 Y = Vector3.UnitY;

@@ -15,8 +15,9 @@ internal static class Shapes
     private static readonly Lazy<Mesh> SharedRod = new(() => MeshFactory.CreateCylinder(8));
     private static readonly Lazy<Mesh> SharedSpike = new(() => MeshFactory.CreateCone(6));
     private static readonly Lazy<Mesh> SharedDome = new(() => CreateDome(10, 3));
-    private static readonly Lazy<Mesh> SharedTaper = new(() => CreateFrustum(8, 0.6f));
-    private static readonly Lazy<Mesh> SharedNarrowTaper = new(() => CreateFrustum(8, 0.3f));
+    private static readonly Lazy<Mesh> SharedTaper = new(() => CreateFrustum(8, 0.5f, 0.3f));
+    private static readonly Lazy<Mesh> SharedNarrowTaper = new(() => CreateFrustum(8, 0.5f, 0.15f));
+    private static readonly Lazy<Mesh> SharedLimb = new(() => CreateFrustum(8, 0.36f, 0.5f));
     private static readonly Lazy<Mesh> SharedRing = new(() => CreateRing(14, 4, 0.1f));
 
     /// <summary>12 triangles.</summary>
@@ -55,10 +56,13 @@ internal static class Shapes
     /// <summary>A cylinder whose top is 30% as wide as its base: 32 triangles.</summary>
     public static Mesh NarrowTaper => SharedNarrowTaper.Value;
 
+    /// <summary>A limb: full width at the top (hip, shoulder), narrowing toward the bottom: 32 triangles.</summary>
+    public static Mesh Limb => SharedLimb.Value;
+
     /// <summary>A flat torus lying in the XZ plane: 112 triangles.</summary>
     public static Mesh Ring => SharedRing.Value;
 
-    private static Mesh CreateFrustum(int segments, float topRatio)
+    private static Mesh CreateFrustum(int segments, float bottomRadius, float topRadius)
     {
         var builder = new MeshBuilder();
         var bottomCenter = new Vector3(0f, -0.5f, 0f);
@@ -67,10 +71,10 @@ internal static class Shapes
         {
             var a = Around(i, segments);
             var b = Around(i + 1, segments);
-            var bottomA = (a * 0.5f) + bottomCenter;
-            var bottomB = (b * 0.5f) + bottomCenter;
-            var topA = (a * 0.5f * topRatio) + topCenter;
-            var topB = (b * 0.5f * topRatio) + topCenter;
+            var bottomA = (a * bottomRadius) + bottomCenter;
+            var bottomB = (b * bottomRadius) + bottomCenter;
+            var topA = (a * topRadius) + topCenter;
+            var topB = (b * topRadius) + topCenter;
             Outward(builder, bottomA, bottomB, topB, topA, (a + b) * 0.5f);
             OutwardTriangle(builder, topCenter, topA, topB, Vector3.UnitY);
             OutwardTriangle(builder, bottomCenter, bottomA, bottomB, -Vector3.UnitY);

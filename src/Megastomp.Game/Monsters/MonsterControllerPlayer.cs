@@ -1,0 +1,171 @@
+using System.Numerics;
+using Megastomp.Engine.Core;
+using Megastomp.Engine.Physics;
+using Megastomp.Engine.Rendering;
+using Megastomp.Engine.Rendering.Particles;
+using Megastomp.Game.Collectibles;
+using Megastomp.Game.Controllers;
+using Megastomp.Game.Data;
+using Megastomp.Game.Enums;
+using Megastomp.Game.Menus;
+using Megastomp.Game.Missions;
+
+namespace Megastomp.Game.Monsters;
+
+/// <summary>The monster the player steers: joystick steering, battles against smaller monsters, pick-ups, the battle camera.</summary>
+public sealed class MonsterControllerPlayer : MonsterControllerBase
+{
+    public Camera? battleCam;
+    public MonsterControllerBase? opponent;
+    public Collectible? collectible;
+    public ParticleSystem? rampageParticles;
+    public ParticleSystem? pointsEnhanceParticles;
+    public ParticleSystem? laserBeamParticles;
+    public Vector2 joystickDirection;
+    public bool startBigger;
+
+    public static MonsterControllerPlayer? Instance { get; private set; }
+
+    public override bool IsPlayer => true;
+
+    /// <summary>Heading in degrees of a joystick direction: 0 straight up, growing clockwise to 360.</summary>
+    public static float Angle(Vector2 direction)
+    {
+        var angle = MathF.Atan2(direction.X, direction.Y) * Engine.Core.MathUtil.Rad2Deg;
+        return direction.X < 0f ? angle + 360f : angle;
+    }
+
+    public bool ShouldShowGoldDestructionText() => currentPowerup is { type: PowerupType.PointsEnhance };
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        ScaleMonster();
+        if (isInBattle)
+        {
+            return;
+        }
+
+        if (canMove)
+        {
+            RotateMonster();
+        }
+
+        if (canMove && !colliding)
+        {
+            MoveMonster();
+        }
+    }
+
+    public override void RotateMonster()
+    {
+        var direction = MenuHud.Instance?.GetJoystickControl() ?? World.Joystick.Direction;
+        joystickDirection = direction;
+        if (direction.LengthSquared() < 1e-10f)
+        {
+            return;
+        }
+
+        thisTransform.Rotation = Engine.Core.MathUtil.FromEulerDegrees(new Vector3(0f, Angle(direction) + 45f, 0f));
+    }
+
+    public override void MoveMonster()
+    {
+        if (joystickDirection.LengthSquared() < 1e-10f)
+        {
+            PlayAnimation(MonsterAnim.Idle);
+            return;
+        }
+
+        PlayAnimation(MonsterAnim.Walk);
+        var step = MovementSpeed * TempData.deltaTime * joystickDirection.Length();
+        var forward = thisTransform.Forward;
+        thisTransform.Position += forward * step;
+        charController?.Move(new Vector3(forward.X * step, 0f, forward.Z * step));
+        thisTransform.Position = thisTransform.Position with { Y = 0f };
+    }
+
+    public override void ResetMonster(Vector3 startPos, MonsterData.Data monsterData)
+    {
+        base.ResetMonster(startPos, monsterData);
+        if (!startBigger)
+        {
+            return;
+        }
+
+        destructionLevel += 1;
+        levelUpParticles?.Play();
+        CameraController.Instance?.SetCameraSettings(destructionLevel);
+        AddProgress(GeneralMissionTypes.ReachLevel, 1);
+        RefreshDisplay();
+        startBigger = false;
+    }
+
+    public override void KillMonster()
+    {
+        base.KillMonster();
+        AudioManager.PlayDeath();
+        GameController.Instance?.PauseGame();
+        MenuManager.Instance?.DisplayRespawnMenu();
+    }
+
+    public override void ActivatePowerup(PowerupController.PowerupData powerData)
+    {
+        ParticlesFor(currentPowerup?.type)?.Stop();
+        base.ActivatePowerup(powerData);
+        ParticlesFor(currentPowerup?.type)?.Play();
+    }
+
+    public override void ClearPowerup()
+    {
+        ParticlesFor(currentPowerup?.type)?.Stop();
+        base.ClearPowerup();
+    }
+
+    public override void BattleStarted(MonsterControllerBase other)
+    {
+        base.BattleStarted(other);
+        BattleCamSetActive(true);
+    }
+
+    public override void BattleEnded()
+    {
+        base.BattleEnded();
+        BattleCamSetActive(false);
+    }
+
+    public void BattleCamSetActive(bool activate)
+    {
+        var main = CameraController.Instance?.GetCamera;
+        main?.GameObject.SetActive(!activate || battleCam is null);
+        battleCam?.GameObject.SetActive(activate);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Instance = this;
+    }
+
+    protected override void OnControllerColliderHit(ControllerColliderHit hit)
+    {
+        base.OnControllerColliderHit(hit);
+        opponent = hit.Collider.GameObject.GetComponentInParent<MonsterControllerBase>();
+        if (opponent is not null && opponent != this && !opponent.isInBattle && opponent.battleCooldown <= 0f && opponent.GetDestructionLevel <= destructionLevel)
+        {
+            BattleController.Instance?.CreateBattle(this, opponent);
+            return;
+        }
+
+        collectible = hit.Collider.GameObject.GetComponentInParent<Collectible>();
+        collectible?.Collect();
+    }
+
+    private ParticleSystem? ParticlesFor(PowerupType? type) => type switch
+    {
+        PowerupType.Rampage => rampageParticles,
+        PowerupType.PointsEnhance => pointsEnhanceParticles,
+        PowerupType.LaserBeam => laserBeamParticles,
+        _ => null,
+    };
+}
