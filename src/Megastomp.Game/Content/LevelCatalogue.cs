@@ -1,0 +1,29 @@
+using Megastomp.Game.Content.Levels;
+using Megastomp.Game.Controllers;
+using Megastomp.Game.Enums;
+using Megastomp.Game.Missions;
+
+namespace Megastomp.Game.Content;
+
+/// <summary>The playable levels in menu order: the city is free, the rest cost gems at rising prices.</summary>
+public static class LevelCatalogue
+{
+    public static LevelController.LevelInfo[] Build() =>
+    [
+        Level("City", "city.json", MissionScenarios.City, LevelUnlockMethod.PreUnlocked, 0),
+        Level("Countryside", "general.json", MissionScenarios.General, LevelUnlockMethod.Gems, 50),
+        Level("Kingdom", "kingdom.json", MissionScenarios.Kingdom, LevelUnlockMethod.Gems, 100),
+        Level("Mall", "mall.json", MissionScenarios.Mall, LevelUnlockMethod.Gems, 150),
+        Level("Western", "western.json", MissionScenarios.Western, LevelUnlockMethod.Gems, 200),
+        Level("Space Station", "space.json", MissionScenarios.Space, LevelUnlockMethod.Gems, 300),
+    ];
+
+    private static LevelController.LevelInfo Level(string name, string file, MissionScenarios scenario, LevelUnlockMethod unlock, int gems) =>
+        new(LevelAsset.InContent(file), $"LevelUnlocked_{Path.GetFileNameWithoutExtension(file)}")
+        {
+            name = name,
+            levelSpecificScenario = scenario,
+            unlockMethod = unlock,
+            currencyCostToUnlock = gems,
+        };
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using Megastomp.Engine.Core;
+using Megastomp.Game.Controllers;
+using Megastomp.Game.Data;
+using Megastomp.Game.Enums;
+
+namespace Megastomp.Game.Utility;
+
+/// <summary>
+/// A developer's way straight into play: spawns a level and starts a match without menus, answers
+/// the end-of-match and respawn screens itself (respawn after a moment; a new match after time runs
+/// out), so a match can be played or watched from the command line.
+/// </summary>
+public sealed class DevMatch : Component
+{
+    public const float RespawnDelay = 1.5f;
+    public const float NextMatchDelay = 3f;
+
+    public int levelIndex;
+
+    /// <summary>Matches finished so far.</summary>
+    public int MatchesPlayed { get; private set; }
+
+    protected override void Start() => StartCoroutine(Play());
+
+    private static IEnumerator WaitReal(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += TempData.deltaTime > 0f ? TempData.deltaTime : 0.016f)
+        {
+            yield return null;
+        }
+    }
+
+    private IEnumerator Play()
+    {
+        // Let the game scene's own start-up run first.
+        yield return null;
+        yield return null;
+        SaveData.CompletedTutorial = true;
+        var controller = GameController.Instance!;
+        var levels = LevelController.Instance!;
+        while (true)
+        {
+            SaveData.LevelSelected = levelIndex;
+            levels.SpawnLevel();
+            while (!levels.hasSpawnedLevel && levels.spawnError is null)
+            {
+                yield return null;
+            }
+
+            if (levels.spawnError is not null)
+            {
+                Log.Error($"Development match: {levels.spawnError}");
+                yield break;
+            }
+
+            controller.StartGame();
+            while (TempData.currentGameState != GameState.Menus)
+            {
+                if (TempData.currentGameState == GameState.Paused)
+                {
+                    if (controller.player.GetIsDead)
+                    {
+                        yield return WaitReal(RespawnDelay);
+                        controller.player.Respawn();
+                        controller.ResumeGame();
+                    }
+                    else
+                    {
+                        controller.EndGame(true);
+                    }
+                }
+
+                yield return null;
+            }
+
+            MatchesPlayed++;
+            Log.Info($"Development match {MatchesPlayed} over: {controller.player.monsterName} reached level {controller.player.GetDestructionLevel} with {controller.player.GetTotalScore} points.");
+            yield return WaitReal(NextMatchDelay);
+        }
+    }
+}
