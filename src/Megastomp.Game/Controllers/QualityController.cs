@@ -20,7 +20,7 @@ public sealed class QualityController : Component
     {
         get
         {
-            if (instance is null || instance.GameObject.IsDestroyed)
+            if (instance is null || instance.GameObject.IsDestroyed || instance.World != World.Current)
             {
                 instance = new GameObject(nameof(QualityController), World.Current).AddComponent<QualityController>();
             }

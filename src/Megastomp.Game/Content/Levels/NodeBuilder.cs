@@ -38,9 +38,11 @@ internal sealed class NodeBuilder
     public void Build(GameObject target, NodeSpec spec)
     {
         CreateTree(target, spec);
-        foreach (var (gameObject, nodeSpec) in pending)
+
+        // Descendants first: a component may refer to components further down (the level data to its car routes).
+        for (var i = pending.Count - 1; i >= 0; i--)
         {
-            AddComponents(gameObject, nodeSpec);
+            AddComponents(pending[i].Target, pending[i].Spec);
         }
 
         pending.Clear();

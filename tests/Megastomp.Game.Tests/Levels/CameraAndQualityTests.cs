@@ -1,0 +1,122 @@
+using System.Numerics;
+using Megastomp.Engine.Core;
+using Megastomp.Engine.Physics;
+using Megastomp.Engine.Rendering;
+using Megastomp.Game.Controllers;
+using Megastomp.Game.Data;
+using Megastomp.Game.Destructibles;
+using Megastomp.Game.Enums;
+using Megastomp.Game.Utility;
+
+namespace Megastomp.Game.Tests.Levels;
+
+public sealed class CameraAndQualityTests
+{
+    [Theory]
+    [InlineData(1, 0f, 58)]
+    [InlineData(5, 10f, 54)]
+    [InlineData(15, 105f, 44)]
+    public void EachLevelHasItsDistanceAndPitch(int level, float distance, int pitch)
+    {
+        Assert.Equal(distance, CameraController.DistanceForLevel(level));
+        Assert.Equal(pitch, CameraController.PitchForLevel(level));
+    }
+
+    [Fact]
+    public void AfterAResetTheCameraEasesBackAtTwoUnitsAndTwoDegreesASecond()
+    {
+        var test = new GameTestWorld(frameSeconds: 0.1f);
+        var (controller, camera) = Rig(test.World);
+        controller.ResetCamera();
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.LocalRotation);
+        Assert.True(Vector3.Distance(-0.3f * forward, camera.LocalPosition) < 1e-4f);
+
+        controller.SetCameraSettings(5);
+        test.Step(10);
+
+        var back = -Vector3.Dot(camera.LocalPosition, Vector3.Transform(Vector3.UnitZ, camera.LocalRotation));
+        Assert.InRange(back, 2.0f, 2.6f);
+        var turned = MathUtil.Angle(CameraController.TargetRotation(58), camera.LocalRotation);
+        Assert.InRange(turned, 1.9f, 2.1f);
+    }
+
+    [Fact]
+    public void BuildingsOnTheLineOfSightTurnSeeThroughUntilTheyStopBlocking()
+    {
+        var test = new GameTestWorld();
+        var (controller, camera) = Rig(test.World);
+        camera.Position = new Vector3(0f, 10f, -30f);
+        camera.LookAt(Vector3.Zero);
+        var target = new GameObject("Player", test.World);
+        controller.lineOfSightTarget = target.Transform;
+        var ghostMaterial = new Material("Ghost", Color.White.WithAlpha(0.3f)) { Transparent = true };
+        var building = Building(test.World, new Vector3(0f, 5f, -15f), ghostMaterial);
+        var wall = building.renderers[0];
+        var original = wall.SharedMaterial;
+
+        test.Step(4);
+        Assert.Same(ghostMaterial, wall.SharedMaterial);
+        Assert.Contains(building, controller.ghostedObjects);
+
+        building.Transform.Position = new Vector3(50f, 5f, -15f);
+        test.Step(4);
+        Assert.Same(original, wall.SharedMaterial);
+        Assert.Empty(controller.ghostedObjects);
+    }
+
+    [Theory]
+    [InlineData(1000, QualityLevel.Low, 200f, "Low")]
+    [InlineData(2049, QualityLevel.Low, 200f, "Low")]
+    [InlineData(2050, QualityLevel.High, 400f, "High")]
+    public void FirstStartPicksTheQualityFromTheMachinesMemory(int megabytes, QualityLevel expected, float farClip, string preset)
+    {
+        var test = new GameTestWorld();
+        var (_, camera) = Rig(test.World);
+        TempData._memory = megabytes;
+        try
+        {
+            QualityController.Instance.InitialiseQualitySettings();
+
+            Assert.Equal(expected, QualityController.QualityLevel);
+            Assert.Equal(farClip, camera.GameObject.GetComponent<Camera>()!.FarClipPlane);
+            Assert.Equal(preset, test.World.Rendering.Quality.Name);
+
+            QualityController.Instance.OverrideQualityLevel(QualityLevel.Medium);
+            Assert.Equal(300f, camera.GameObject.GetComponent<Camera>()!.FarClipPlane);
+            Assert.Equal("Medium", test.World.Rendering.Quality.Name);
+            Megastomp.Game.Data.ZorSave.ZorSaveUtility.ResetZorSaveClasses();
+            Assert.Equal(QualityLevel.Medium, QualityController.QualityLevel);
+        }
+        finally
+        {
+            TempData._memory = -1;
+        }
+    }
+
+    private static (CameraController Controller, Transform Camera) Rig(Engine.Core.World world)
+    {
+        var rig = new GameObject("Rig", world);
+        var camera = GameObject.CreateChild("Camera", rig.Transform);
+        camera.AddComponent<Camera>();
+        var controller = rig.AddComponent<CameraController>(c => c.cameraTrans = camera.Transform);
+        return (controller, camera.Transform);
+    }
+
+    private static SpookyGhost Building(Engine.Core.World world, Vector3 position, Material ghost)
+    {
+        var building = new GameObject("Building", world);
+        building.Transform.Position = position;
+        building.AddComponent<BoxCollider>(b => b.Size = new Vector3(8f, 10f, 2f));
+        var wall = GameObject.CreateChild("Wall", building.Transform).AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshFactory.Box;
+            r.SharedMaterial = new Material("Brick", Color.Red);
+        });
+        building.Layer = Layers.Default;
+        return building.AddComponent<SpookyGhost>(g =>
+        {
+            g.renderers = [wall];
+            g.ghostMaterial = ghost;
+        });
+    }
+}
