@@ -7,5 +7,7 @@ internal static class Benchmarks
     [
         ("window", WindowBench.Run),
         ("storage", _ => Storage.StorageBench.Run()),
+        ("physics", _ => Physics.PhysicsBench.Run()),
+        ("render", Rendering.RenderBench.Run),
     ];
 }

@@ -1,18 +1,25 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Megastomp.Engine.Physics;
 
 /// <summary>
 /// Colliders filed by the ground cells (X and Z) their bounds cover; height is left to the bounds test.
-/// Cells hash into a fixed table of buckets, so the level needs no declared extent; a collider too large
-/// for the grid (a ground slab) sits in a short list that every query looks at.
+/// The cells wrap around every <see cref="CellsPerSide"/> cells, so the level needs no declared extent and
+/// a level up to that many cells across never shares a bucket between two cells. A collider too large for
+/// the grid (a ground slab) sits in a short list that every query looks at.
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
     /// <summary>Level props run from half a unit to tens of units across; most fit one or four cells.</summary>
-    public const float DefaultCellSize = 8f;
+    private const float CellSize = 8f;
 
-    private const int BucketCount = 4096;
+    private const float InverseCellSize = 1f / CellSize;
+
+    /// <summary>512 units at the default cell size: more than a level is wide.</summary>
+    private const int CellsPerSide = 64;
+
+    private const int CellMask = CellsPerSide - 1;
 
     /// <summary>A collider covering more cells than this is cheaper to test on every query than to file.</summary>
     private const int MaxCellsPerCollider = 256;
@@ -23,24 +30,19 @@ internal sealed class BroadPhaseGrid
     /// <summary>Widens every cell walk a little so a path that runs exactly along a cell edge finds both sides.</summary>
     private const float EdgeSlack = 1e-3f;
 
-    private readonly List<Collider>[] buckets = new List<Collider>[BucketCount];
+    private readonly List<GridEntry>[] buckets = new List<GridEntry>[CellsPerSide * CellsPerSide];
     private readonly List<Collider> oversized = [];
-    private readonly float inverseCellSize;
     private Vector3 occupiedMin = new(float.PositiveInfinity);
     private Vector3 occupiedMax = new(float.NegativeInfinity);
     private int stamp;
 
-    public BroadPhaseGrid(float cellSize = DefaultCellSize)
+    public BroadPhaseGrid()
     {
-        CellSize = cellSize;
-        inverseCellSize = 1f / cellSize;
-        for (var i = 0; i < BucketCount; i++)
+        for (var i = 0; i < buckets.Length; i++)
         {
             buckets[i] = [];
         }
     }
-
-    public float CellSize { get; }
 
     public void Insert(Collider collider)
     {
@@ -62,11 +64,12 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
+        var entry = new GridEntry(collider, shape.Min, shape.Max);
         for (var z = minZ; z <= maxZ; z++)
         {
             for (var x = minX; x <= maxX; x++)
             {
-                buckets[Bucket(x, z)].Add(collider);
+                buckets[Bucket(x, z)].Add(entry);
             }
         }
     }
@@ -83,7 +86,9 @@ internal sealed class BroadPhaseGrid
         {
             for (var x = collider.CellMinX; x <= collider.CellMaxX; x++)
             {
-                RemoveOne(buckets[Bucket(x, z)], collider);
+                var bucket = buckets[Bucket(x, z)];
+                bucket[IndexIn(bucket, collider)] = bucket[^1];
+                bucket.RemoveAt(bucket.Count - 1);
             }
         }
     }
@@ -98,6 +103,22 @@ internal sealed class BroadPhaseGrid
         {
             occupiedMin = Vector3.Min(occupiedMin, shape.Min);
             occupiedMax = Vector3.Max(occupiedMax, shape.Max);
+            for (var z = collider.CellMinZ; z <= collider.CellMaxZ; z++)
+            {
+                for (var x = collider.CellMinX; x <= collider.CellMaxX; x++)
+                {
+                    // A long collider can meet the same bucket twice where the cells wrap; every copy moves.
+                    foreach (ref var entry in CollectionsMarshal.AsSpan(buckets[Bucket(x, z)]))
+                    {
+                        if (entry.Collider == collider)
+                        {
+                            entry.Min = shape.Min;
+                            entry.Max = shape.Max;
+                        }
+                    }
+                }
+            }
+
             return;
         }
 
@@ -121,17 +142,18 @@ internal sealed class BroadPhaseGrid
         }
 
         stamp++;
-        var sweep = new Sweep(origin, direction, from, to, halfExtents, layerMask);
+        var start = origin + (direction * from);
+        var end = origin + (direction * to);
+        var sweep = new Sweep(origin, direction, from, to, halfExtents, layerMask, Vector3.Min(start, end) - halfExtents, Vector3.Max(start, end) + halfExtents);
         foreach (var collider in oversized)
         {
-            Consider(collider, sweep, into);
+            ref readonly var shape = ref collider.Shape;
+            Consider(new GridEntry(collider, shape.Min, shape.Max), sweep, into);
         }
 
         // Walk the rows of cells the swept box crosses; in each row only the span of X it passes over.
-        var startZ = origin.Z + (direction.Z * from);
-        var endZ = origin.Z + (direction.Z * to);
-        var firstRow = Cell(Math.Min(startZ, endZ) - halfExtents.Z - EdgeSlack);
-        var lastRow = Cell(Math.Max(startZ, endZ) + halfExtents.Z + EdgeSlack);
+        var firstRow = Cell(sweep.Min.Z - EdgeSlack);
+        var lastRow = Cell(sweep.Max.Z + EdgeSlack);
         for (var row = firstRow; row <= lastRow; row++)
         {
             var rowFrom = from;
@@ -153,25 +175,38 @@ internal sealed class BroadPhaseGrid
             var lastColumn = Cell(Math.Max(x0, x1) + halfExtents.X + EdgeSlack);
             for (var column = Cell(Math.Min(x0, x1) - halfExtents.X - EdgeSlack); column <= lastColumn; column++)
             {
-                foreach (var collider in buckets[Bucket(column, row)])
+                foreach (ref readonly var entry in CollectionsMarshal.AsSpan(buckets[Bucket(column, row)]))
                 {
-                    Consider(collider, sweep, into);
+                    Consider(entry, sweep, into);
                 }
             }
         }
     }
 
-    private static int Bucket(int x, int z) => (int)((uint)((x * 73856093) ^ (z * 19349663)) % BucketCount);
+    private static int Bucket(int x, int z) => (x & CellMask) | ((z & CellMask) * CellsPerSide);
 
-    private static void RemoveOne(List<Collider> bucket, Collider collider)
+    private static int IndexIn(List<GridEntry> bucket, Collider collider)
     {
-        var index = bucket.LastIndexOf(collider);
-        bucket[index] = bucket[^1];
-        bucket.RemoveAt(bucket.Count - 1);
+        var index = 0;
+        while (bucket[index].Collider != collider)
+        {
+            index++;
+        }
+
+        return index;
     }
 
-    private void Consider(Collider collider, in Sweep sweep, List<Collider> into)
+    private void Consider(in GridEntry entry, in Sweep sweep, List<Collider> into)
     {
+        // Bounds against the box around the whole sweep first: cheap, and most entries fail it.
+        if (entry.Max.X < sweep.Min.X || entry.Min.X > sweep.Max.X
+            || entry.Max.Y < sweep.Min.Y || entry.Min.Y > sweep.Max.Y
+            || entry.Max.Z < sweep.Min.Z || entry.Min.Z > sweep.Max.Z)
+        {
+            return;
+        }
+
+        var collider = entry.Collider;
         if (collider.QueryStamp == stamp)
         {
             return;
@@ -183,16 +218,16 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
-        ref readonly var shape = ref collider.Shape;
         var from = sweep.From;
         var to = sweep.To;
-        if (Geometry.ClipToBox(sweep.Origin, sweep.Direction, shape.Min - sweep.HalfExtents, shape.Max + sweep.HalfExtents, ref from, ref to))
+        if (from == to || Geometry.ClipToBox(sweep.Origin, sweep.Direction, entry.Min - sweep.HalfExtents, entry.Max + sweep.HalfExtents, ref from, ref to))
         {
             into.Add(collider);
         }
     }
 
-    private int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * inverseCellSize, -CellIndexLimit, CellIndexLimit));
+    private static int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * InverseCellSize, -CellIndexLimit, CellIndexLimit));
 
-    private readonly record struct Sweep(Vector3 Origin, Vector3 Direction, float From, float To, Vector3 HalfExtents, int LayerMask);
+    /// <param name="Min">Lowest corner of the box around the whole sweep.</param>
+    private readonly record struct Sweep(Vector3 Origin, Vector3 Direction, float From, float To, Vector3 HalfExtents, int LayerMask, Vector3 Min, Vector3 Max);
 }

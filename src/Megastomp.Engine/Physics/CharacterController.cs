@@ -10,8 +10,8 @@ namespace Megastomp.Engine.Physics;
 /// <para>
 /// <see cref="Move"/> walks the displacement in steps no longer than half the radius, so it cannot tunnel
 /// through anything; after each step it pushes itself out of whatever it overlaps or is pressing into. What
-/// is left of the step is the motion along the obstacle, which is how it slides along walls. A step that
-/// cannot be resolved (a gap narrower than the capsule) is taken back, so a move that starts clear ends clear.
+/// is left of the step is the motion along the obstacle, which is how it slides along walls. A step whose pushes
+/// do not settle (deep in a corner too tight for the capsule) is taken back, so a move that starts clear ends clear.
 /// </para>
 /// </summary>
 public sealed class CharacterController : Collider
@@ -29,7 +29,10 @@ public sealed class CharacterController : Collider
     private const float VerticalContact = 0.7071f;
 
     private readonly List<ControllerTouch> touches = [];
+    private readonly List<Collider> nearby = [];
     private readonly ControllerColliderHit hit;
+    private Vector3 nearbyMin;
+    private Vector3 nearbyMax;
     private Vector3 center;
     private float radius = 0.5f;
     private float height = 2f;
@@ -107,6 +110,7 @@ public sealed class CharacterController : Collider
         var body = new Body(start, halfSegment, capsuleRadius, skin);
 
         var length = displacement.Length();
+        GatherNearby(body, displacement);
         var startedClear = Resolve(ref body, Vector3.Zero, 0f);
         var steps = Math.Max(1, (int)MathF.Ceiling(length / Math.Max(capsuleRadius * StepFraction, 1e-3f)));
         var step = displacement / steps;
@@ -158,15 +162,9 @@ public sealed class CharacterController : Collider
     private bool PushOut(ref Body body, Vector3 step, float travelled)
     {
         var pushed = false;
-        var reach = new Vector3(body.Radius + body.Skin);
-        var extent = Vector3.Abs(body.HalfSegment) + reach;
-        foreach (var other in World.Physics.GatherOverlapping(body.Center - extent, body.Center + extent, CollisionMask))
+        KeepNearby(body);
+        foreach (var other in nearby)
         {
-            if (other.Transform.IsChildOf(Transform))
-            {
-                continue;
-            }
-
             ShapeQueries.CapsuleContact(other.Shape, body.Bottom, body.Top, body.Radius, out var normal, out var separation, out var point);
             var pressing = separation < body.Skin - TouchTolerance && Vector3.Dot(step, normal) < 0f;
             if (separation >= 0f && !pressing)
@@ -184,14 +182,9 @@ public sealed class CharacterController : Collider
 
     private bool Overlaps(in Body body)
     {
-        var extent = Vector3.Abs(body.HalfSegment) + new Vector3(body.Radius);
-        foreach (var other in World.Physics.GatherOverlapping(body.Center - extent, body.Center + extent, CollisionMask))
+        KeepNearby(body);
+        foreach (var other in nearby)
         {
-            if (other.Transform.IsChildOf(Transform))
-            {
-                continue;
-            }
-
             ShapeQueries.CapsuleContact(other.Shape, body.Bottom, body.Top, body.Radius, out _, out var separation, out _);
             if (separation < -TouchTolerance)
             {
@@ -200,6 +193,37 @@ public sealed class CharacterController : Collider
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Collects once per move what the capsule could touch on its way, with a radius to spare for pushes, leaving
+    /// out this object and its children.
+    /// </summary>
+    private void GatherNearby(in Body body, Vector3 displacement)
+    {
+        var extent = Vector3.Abs(body.HalfSegment) + new Vector3((body.Radius * 2f) + body.Skin);
+        nearbyMin = Vector3.Min(body.Center, body.Center + displacement) - extent;
+        nearbyMax = Vector3.Max(body.Center, body.Center + displacement) + extent;
+        nearby.Clear();
+        foreach (var other in World.Physics.GatherOverlapping(nearbyMin, nearbyMax, CollisionMask))
+        {
+            if (!other.Transform.IsChildOf(Transform))
+            {
+                nearby.Add(other);
+            }
+        }
+    }
+
+    /// <summary>Gathers again if a push carried the capsule, skin included, outside what was gathered.</summary>
+    private void KeepNearby(in Body body)
+    {
+        var extent = Vector3.Abs(body.HalfSegment) + new Vector3(body.Radius + body.Skin);
+        var min = body.Center - extent;
+        var max = body.Center + extent;
+        if (min.X < nearbyMin.X || min.Y < nearbyMin.Y || min.Z < nearbyMin.Z || max.X > nearbyMax.X || max.Y > nearbyMax.Y || max.Z > nearbyMax.Z)
+        {
+            GatherNearby(body, Vector3.Zero);
+        }
     }
 
     private void Touch(Collider other, Vector3 point, Vector3 normal, float travelled)

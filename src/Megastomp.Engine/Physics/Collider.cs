@@ -13,6 +13,7 @@ public abstract class Collider : Component
     private static int lastId;
 
     private ColliderShape shape;
+    private Transform? placement;
     private int shapeVersion;
     private bool shapeDirty = true;
 
@@ -56,7 +57,8 @@ public abstract class Collider : Component
     /// <summary>The shape as last computed; the physics world keeps it current for the colliders it files.</summary>
     internal ref readonly ColliderShape Shape => ref shape;
 
-    internal bool IsStale => shapeDirty || Transform.Version != shapeVersion;
+    /// <summary>Whether the transform moved or a setting changed since the shape was computed. Checked for every collider once a frame, so it keeps its transform at hand.</summary>
+    internal bool IsStale => shapeDirty || (placement ??= Transform).Version != shapeVersion;
 
     /// <summary>The shape, recomputed first if the transform or the collider's settings changed.</summary>
     internal ref readonly ColliderShape CurrentShape

@@ -31,6 +31,6 @@ public sealed class ControllerColliderHit
     /// <summary>The direction of the whole move.</summary>
     public Vector3 MoveDirection { get; internal set; }
 
-    /// <summary>How far the controller had travelled in this move when it touched the collider.</summary>
+    /// <summary>How far along the move the controller was when it first touched the collider.</summary>
     public float MoveLength { get; internal set; }
 }

@@ -97,7 +97,17 @@ internal static class Geometry
         }
 
         breaks[count++] = 1f;
-        breaks[..count].Sort();
+        for (var i = 2; i < count - 1; i++)
+        {
+            var s = breaks[i];
+            var j = i;
+            for (; breaks[j - 1] > s; j--)
+            {
+                breaks[j] = breaks[j - 1];
+            }
+
+            breaks[j] = s;
+        }
 
         var previousS = 0f;
         var previousSlope = SlopeOfSquaredDistance(start, delta, extents, 0f);
@@ -145,38 +155,29 @@ internal static class Geometry
     }
 
     /// <summary>Clips the stretch [<paramref name="from"/>, <paramref name="to"/>] of a line to an axis-aligned box.</summary>
-    public static bool ClipToBox(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, ref float from, ref float to)
+    public static bool ClipToBox(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, ref float from, ref float to) =>
+        ClipToSlab(origin.X, direction.X, min.X, max.X, ref from, ref to)
+        && ClipToSlab(origin.Y, direction.Y, min.Y, max.Y, ref from, ref to)
+        && ClipToSlab(origin.Z, direction.Z, min.Z, max.Z, ref from, ref to);
+
+    private static bool ClipToSlab(float origin, float direction, float min, float max, ref float from, ref float to)
     {
-        for (var axis = 0; axis < 3; axis++)
+        if (MathF.Abs(direction) < ParallelEpsilon)
         {
-            var o = origin[axis];
-            var d = direction[axis];
-            if (MathF.Abs(d) < ParallelEpsilon)
-            {
-                if (o < min[axis] || o > max[axis])
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var near = (min[axis] - o) / d;
-            var far = (max[axis] - o) / d;
-            if (near > far)
-            {
-                (near, far) = (far, near);
-            }
-
-            from = Math.Max(from, near);
-            to = Math.Min(to, far);
-            if (from > to)
-            {
-                return false;
-            }
+            return origin >= min && origin <= max;
         }
 
-        return true;
+        var inverse = 1f / direction;
+        var near = (min - origin) * inverse;
+        var far = (max - origin) * inverse;
+        if (near > far)
+        {
+            (near, far) = (far, near);
+        }
+
+        from = Math.Max(from, near);
+        to = Math.Min(to, far);
+        return from <= to;
     }
 
     private static void AddBreak(Span<float> breaks, ref int count, float s)

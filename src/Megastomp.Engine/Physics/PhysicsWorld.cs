@@ -25,7 +25,7 @@ public sealed class PhysicsWorld
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
     private readonly FrameTime time;
-    private readonly BroadPhaseGrid grid;
+    private readonly BroadPhaseGrid grid = new();
     private readonly List<Collider> registered = [];
     private readonly List<Collider> watched = [];
     private readonly List<Collider> candidates = [];
@@ -33,10 +33,9 @@ public sealed class PhysicsWorld
     private float[] overlapDistances = [];
     private long sweptFrame = -1;
 
-    internal PhysicsWorld(FrameTime time, float cellSize = BroadPhaseGrid.DefaultCellSize)
+    internal PhysicsWorld(FrameTime time)
     {
         this.time = time;
-        grid = new BroadPhaseGrid(cellSize);
     }
 
     /// <summary>Colliders taking part now.</summary>
@@ -350,7 +349,7 @@ public sealed class PhysicsWorld
             {
                 Refresh(collider);
             }
-            else if (!collider.MovedSinceSweep && !collider.Pinned)
+            else if (collider.WatchIndex >= 0 && !collider.MovedSinceSweep && !collider.Pinned)
             {
                 Unwatch(collider);
             }

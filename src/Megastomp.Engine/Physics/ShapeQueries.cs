@@ -182,79 +182,99 @@ internal static class ShapeQueries
     /// <summary>
     /// Separating axes over time: on each of the 15 axes the projections overlap during one interval of the
     /// sweep; the boxes touch from the latest start of those intervals to the earliest end. Exact for any
-    /// orientation of either box.
+    /// orientation of either box. Worked in the cast box's frame, where its axes are the unit axes and the
+    /// target's axes are the columns of <c>r</c>, so each axis costs a few products.
     /// </summary>
     private static bool SweepBoxAgainstBox(in OrientedBox cast, in OrientedBox target, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
-        distance = 0f;
-        normal = default;
-        var offset = target.Center - cast.Center;
-        var enter = float.NegativeInfinity;
-        var exit = float.PositiveInfinity;
-        var enterNormal = -direction;
-        var leastPenetration = float.PositiveInfinity;
-        var pushOut = -direction;
-        for (var i = 0; i < 15; i++)
+        Span<float> r = stackalloc float[9];
+        Span<float> absR = stackalloc float[9];
+        for (var i = 0; i < 3; i++)
         {
-            var axis = SeparatingAxis(cast, target, i);
-            var lengthSquared = axis.LengthSquared();
-            if (lengthSquared < DegenerateAxis)
+            for (var j = 0; j < 3; j++)
             {
-                continue;
+                r[(i * 3) + j] = Vector3.Dot(cast.Axis(i), target.Axis(j));
+                absR[(i * 3) + j] = MathF.Abs(r[(i * 3) + j]);
             }
+        }
 
-            axis /= MathF.Sqrt(lengthSquared);
-            var reach = cast.ProjectedRadius(axis) + target.ProjectedRadius(axis);
-            var gap = Vector3.Dot(offset, axis);
-            var speed = Vector3.Dot(direction, axis);
-            var penetration = reach - MathF.Abs(gap);
-            if (penetration < leastPenetration)
+        var offset = cast.ToLocalDirection(target.Center - cast.Center);
+        var motion = cast.ToLocalDirection(direction);
+        Span<float> t = stackalloc float[3];
+        Span<float> v = stackalloc float[3];
+        Span<float> a = stackalloc float[3];
+        Span<float> b = stackalloc float[3];
+        offset.CopyTo(t);
+        motion.CopyTo(v);
+        cast.Extents.CopyTo(a);
+        target.Extents.CopyTo(b);
+        var sweep = new AxisSweep(maxDistance);
+        for (var i = 0; i < 3; i++)
+        {
+            var reach = a[i] + (b[0] * absR[i * 3]) + (b[1] * absR[(i * 3) + 1]) + (b[2] * absR[(i * 3) + 2]);
+            if (!sweep.Test(t[i], v[i], reach, 1f, i))
             {
-                leastPenetration = penetration;
-                pushOut = gap > 0f ? -axis : axis;
+                return Missed(out distance, out normal);
             }
+        }
 
-            if (MathF.Abs(speed) < Tiny)
+        for (var j = 0; j < 3; j++)
+        {
+            var gap = (t[0] * r[j]) + (t[1] * r[3 + j]) + (t[2] * r[6 + j]);
+            var speed = (v[0] * r[j]) + (v[1] * r[3 + j]) + (v[2] * r[6 + j]);
+            var reach = (a[0] * absR[j]) + (a[1] * absR[3 + j]) + (a[2] * absR[6 + j]) + b[j];
+            if (!sweep.Test(gap, speed, reach, 1f, 3 + j))
             {
-                if (penetration < 0f)
+                return Missed(out distance, out normal);
+            }
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            var i1 = (i + 1) % 3;
+            var i2 = (i + 2) % 3;
+            for (var j = 0; j < 3; j++)
+            {
+                // The axis across cast edge i and target edge j; it vanishes where those edges are parallel.
+                var j1 = (j + 1) % 3;
+                var j2 = (j + 2) % 3;
+                var length = MathF.Sqrt((r[(i1 * 3) + j] * r[(i1 * 3) + j]) + (r[(i2 * 3) + j] * r[(i2 * 3) + j]));
+                if (length < DegenerateAxis)
                 {
-                    return false;
+                    continue;
                 }
 
-                continue;
-            }
-
-            var near = (gap - MathF.CopySign(reach, speed)) / speed;
-            var far = (gap + MathF.CopySign(reach, speed)) / speed;
-            if (near > enter)
-            {
-                enter = near;
-                enterNormal = speed > 0f ? -axis : axis;
-            }
-
-            exit = Math.Min(exit, far);
-            if (enter > exit || exit < 0f || enter > maxDistance)
-            {
-                return false;
+                var gap = (t[i2] * r[(i1 * 3) + j]) - (t[i1] * r[(i2 * 3) + j]);
+                var speed = (v[i2] * r[(i1 * 3) + j]) - (v[i1] * r[(i2 * 3) + j]);
+                var reach = (a[i1] * absR[(i2 * 3) + j]) + (a[i2] * absR[(i1 * 3) + j]) + (b[j1] * absR[(i * 3) + j2]) + (b[j2] * absR[(i * 3) + j1]);
+                if (!sweep.Test(gap, speed, reach, length, 6 + (i * 3) + j))
+                {
+                    return Missed(out distance, out normal);
+                }
             }
         }
 
-        if (enter <= 0f)
-        {
-            normal = pushOut;
-            return true;
-        }
-
-        distance = enter;
-        normal = enterNormal;
+        var startsInside = sweep.Enter <= 0f;
+        distance = startsInside ? 0f : sweep.Enter;
+        normal = startsInside
+            ? WorldAxis(cast, target, sweep.PushAxis) * sweep.PushSign
+            : WorldAxis(cast, target, sweep.EnterAxis) * sweep.EnterSign;
         return true;
     }
 
-    private static Vector3 SeparatingAxis(in OrientedBox a, in OrientedBox b, int index) => index switch
+    private static bool Missed(out float distance, out Vector3 normal)
     {
-        < 3 => a.Axis(index),
-        < 6 => b.Axis(index - 3),
-        _ => Vector3.Cross(a.Axis((index - 6) / 3), b.Axis((index - 6) % 3)),
+        distance = 0f;
+        normal = default;
+        return false;
+    }
+
+    /// <summary>Separating axis <paramref name="index"/> in world space, of unit length: the cast box's three, the target's three, then their crossings.</summary>
+    private static Vector3 WorldAxis(in OrientedBox cast, in OrientedBox target, int index) => index switch
+    {
+        < 3 => cast.Axis(index),
+        < 6 => target.Axis(index - 3),
+        _ => Vector3.Normalize(Vector3.Cross(cast.Axis((index - 6) / 3), target.Axis((index - 6) % 3))),
     };
 
     /// <summary>

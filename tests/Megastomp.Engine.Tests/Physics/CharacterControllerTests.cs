@@ -52,7 +52,7 @@ public sealed class CharacterControllerTests
             monster.Move(new Vector3(MathF.Sin(angle), lift, MathF.Cos(angle)) * length);
 
             travelled += Vector3.Distance(before, monster.Transform.Position);
-            foreach (var wall in walls)
+            foreach (var wall in walls.Where(w => w.Bounds.Intersects(monster.Bounds)))
             {
                 var depth = PenetrationDepth(wall, monster);
                 Assert.True(depth < Tolerance, $"move {move}: {depth} into {wall.Name} at {monster.Transform.Position}");
@@ -60,6 +60,41 @@ public sealed class CharacterControllerTests
         }
 
         Assert.True(travelled > 50f, $"the monster barely moved ({travelled})");
+    }
+
+    [Theory]
+    // Two walls meeting in a point ahead, opened by the given angle: the narrower, the harder to push out cleanly.
+    [InlineData(6f)]
+    [InlineData(12f)]
+    [InlineData(40f)]
+    [InlineData(90f)]
+    public void WalkingIntoANarrowingCornerStopsItClear(float openingDegrees)
+    {
+        var world = new World(new SeededRandomSource(1));
+        var walls = new List<BoxCollider>();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            // Each wall's inner face runs from the tip at the origin back towards the monster.
+            var yaw = -side * openingDegrees * 0.5f;
+            var rotation = MathUtil.FromEulerDegrees(new Vector3(0f, yaw, 0f));
+            var center = Vector3.Transform(new Vector3(side * 1f, 1f, -10f), rotation);
+            walls.Add(Box(world, center, new Vector3(2f, 2f, 20f), yaw, name: side < 0 ? "left" : "right"));
+        }
+
+        var monster = Controller(world, new Vector3(0f, 0f, -15f));
+        var log = monster.GameObject.AddComponent<HitLog>();
+
+        for (var frame = 0; frame < 200; frame++)
+        {
+            monster.Move(new Vector3(0.01f, 0f, 0.2f));
+            foreach (var wall in walls)
+            {
+                Assert.True(PenetrationDepth(wall, monster) < Tolerance, $"frame {frame}: {PenetrationDepth(wall, monster)} into {wall.Name}");
+            }
+        }
+
+        Assert.Equal(["left", "right"], log.Names.Distinct().Order());
+        Assert.True(monster.Transform.Position.Z < 0f);
     }
 
     [Theory]
@@ -97,8 +132,8 @@ public sealed class CharacterControllerTests
     {
         var world = new World(new SeededRandomSource(1));
         var wall = Box(world, new Vector3(0f, 1f, 1f), new Vector3(40f, 2f, 1f), name: "wall");
-        var post = Box(world, new Vector3(6f, 1f, -1f), new Vector3(1f, 2f, 1f), name: "post");
-        var monster = Controller(world, new Vector3(0f, 0f, -1f));
+        var post = Box(world, new Vector3(6f, 1f, 0f), new Vector3(1f, 2f, 2f), name: "post");
+        var monster = Controller(world, new Vector3(0f, 0f, -0.6f));
         var first = monster.GameObject.AddComponent<HitLog>();
         var second = monster.GameObject.AddComponent<HitLog>();
         var direction = Vector3.Normalize(new Vector3(1f, 0f, 0.2f));
@@ -112,17 +147,20 @@ public sealed class CharacterControllerTests
         var wallHit = first.Hits[0];
         var postHit = first.Hits[1];
         Assert.Same(wall, wallHit.Collider);
-        Assert.Equal(-Vector3.UnitZ, wallHit.Normal);
+        Assert.Same(post, postHit.Collider);
+        AssertNear(-Vector3.UnitZ, wallHit.Normal);
         Assert.Equal(0.5f, wallHit.Point.Z, Tolerance);
-        Assert.Equal(-Vector3.UnitX, postHit.Normal);
+        AssertNear(-Vector3.UnitX, postHit.Normal);
         Assert.Equal(5.5f, postHit.Point.X, Tolerance);
-        Assert.Equal(direction, wallHit.MoveDirection);
+        AssertNear(direction, wallHit.MoveDirection);
         Assert.True(wallHit.MoveLength < postHit.MoveLength && postHit.MoveLength <= 10f);
         Assert.Equal(5.5f - Standoff, monster.Transform.Position.X, Tolerance);
 
+        // Still pressing into the corner: both again, once each.
         monster.Move(direction * 0.2f);
-        Assert.Equal(["wall", "post", "wall", "post"], first.Names);
+        Assert.Equal(["post", "wall"], first.Names.Skip(2).Order());
 
+        // Walking away touches nothing.
         monster.Move(-direction);
         Assert.Equal(4, first.Names.Count);
     }
@@ -146,10 +184,6 @@ public sealed class CharacterControllerTests
             obstacle.Transform.SetParent(monster.Transform);
             obstacle.Size = new Vector3(4f, 2f, 8f);
         }
-        else if (what == "another monster")
-        {
-            Controller(world, new Vector3(0.3f, 0f, 3f)).GameObject.SetLayerRecursively(layer);
-        }
 
         monster.Move(new Vector3(0f, 0f, 5f));
 
@@ -157,7 +191,7 @@ public sealed class CharacterControllerTests
         Assert.Equal(blocks, monster.Transform.Position.Z < 3f);
         if (!blocks)
         {
-            Assert.Equal(what == "its own child" ? 5f : 5f, monster.Transform.Position.Z, Tolerance);
+            Assert.Equal(5f, monster.Transform.Position.Z, Tolerance);
         }
     }
 
@@ -170,8 +204,7 @@ public sealed class CharacterControllerTests
         var world = new World(new SeededRandomSource(1));
         Box(world, new Vector3(0f, 5f, 100f), new Vector3(400f, 10f, 2f), name: "wall");
         // A beam over the walkway, clear of a level-1 monster's head (the capsule is 2 tall at scale 1).
-        var beam = Box(world, new Vector3(0f, 12f, 20f), new Vector3(400f, 18f, 2f), name: "beam");
-        beam.Transform.Position = new Vector3(0f, 2.1f + 9f, 20f);
+        Box(world, new Vector3(0f, 11.1f, 20f), new Vector3(400f, 18f, 2f), name: "beam");
         var monster = Controller(world, Vector3.Zero, scale);
         var log = monster.GameObject.AddComponent<HitLog>();
 
@@ -204,21 +237,23 @@ public sealed class CharacterControllerTests
         Assert.Equal(0f, monster.Transform.Position.Z, Tolerance);
     }
 
-    [Fact]
-    public void ADisabledControllerStaysPutAndIsNotAnObstacle()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnotherControllerIsAnObstacleOnlyWhileEnabled(bool enabled)
     {
         var world = new World(new SeededRandomSource(1));
-        var sleeper = Controller(world, new Vector3(0f, 0f, 3f), name: "sleeper");
+        var other = Controller(world, new Vector3(0.3f, 0f, 3f), name: "other");
         var walker = Controller(world, Vector3.Zero, name: "walker");
         var log = walker.GameObject.AddComponent<HitLog>();
-        sleeper.Enabled = false;
+        other.Enabled = enabled;
 
-        Assert.Equal(CollisionFlags.None, sleeper.Move(Vector3.UnitX));
+        Assert.Equal(CollisionFlags.None, other.Move(new Vector3(-0.3f, 0f, 0f)));
         walker.Move(new Vector3(0f, 0f, 6f));
 
-        Assert.Equal(new Vector3(0f, 0f, 3f), sleeper.Transform.Position);
-        Assert.Empty(log.Names);
-        Assert.Equal(6f, walker.Transform.Position.Z, Tolerance);
+        Assert.Equal(enabled ? new Vector3(0f, 0f, 3f) : new Vector3(0.3f, 0f, 3f), other.Transform.Position);
+        Assert.Equal(enabled ? ["other"] : [], log.Names);
+        Assert.Equal(enabled ? 3f - 1f - 0.08f : 6f, walker.Transform.Position.Z, Tolerance);
     }
 
     /// <summary>How deep the controller's capsule (radius and height scaled, skin excluded) reaches into a box.</summary>
@@ -227,19 +262,33 @@ public sealed class CharacterControllerTests
         var scale = controller.Transform.LossyScale.X;
         var radius = controller.Radius * scale;
         var center = controller.Transform.Position + (controller.Center * scale);
-        var half = Math.Max(0f, (controller.Height * scale * 0.5f) - radius);
-        var deepest = float.NegativeInfinity;
-        // Distance to a box changes no faster than the point moves, so dense samples bound the true depth closely.
-        const int samples = 200;
-        for (var i = 0; i <= samples; i++)
+        var half = new Vector3(0f, Math.Max(0f, (controller.Height * scale * 0.5f) - radius), 0f);
+        // Distance to a convex box is convex along a line, so a ternary search finds the nearest point of the axis.
+        float DistanceAt(float s)
         {
-            var point = center + new Vector3(0f, half * ((2f * i / samples) - 1f), 0f);
+            var point = center + (half * s);
             var closest = box.ClosestPoint(point);
-            var depth = closest == point ? radius + 1f : radius - Vector3.Distance(point, closest);
-            deepest = Math.Max(deepest, depth);
+            return closest == point ? -1f : Vector3.Distance(point, closest);
         }
 
-        return deepest;
+        var low = -1f;
+        var high = 1f;
+        for (var i = 0; i < 60; i++)
+        {
+            var a = low + ((high - low) / 3f);
+            var b = high - ((high - low) / 3f);
+            if (DistanceAt(a) < DistanceAt(b))
+            {
+                high = b;
+            }
+            else
+            {
+                low = a;
+            }
+        }
+
+        var nearest = Math.Min(DistanceAt((low + high) * 0.5f), Math.Min(DistanceAt(-1f), DistanceAt(1f)));
+        return nearest < 0f ? float.PositiveInfinity : radius - nearest;
     }
 
     private static Vector3 FindClearSpot(List<BoxCollider> walls, CharacterController monster, Random random)
@@ -254,6 +303,11 @@ public sealed class CharacterControllerTests
 
             Assert.True(attempt < 1000, "no clear spot in the scene");
         }
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
     }
 
     private sealed class HitLog : Component

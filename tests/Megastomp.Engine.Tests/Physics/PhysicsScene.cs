@@ -42,6 +42,16 @@ internal static class PhysicsScene
         return gameObject.AddComponent<CharacterController>(c => c.Center = new Vector3(0f, 1f, 0f));
     }
 
+    /// <summary>Runs frames with a query in each, so that colliders that stayed still settle into the once-a-frame check.</summary>
+    public static void Settle(TestWorld test, int frames = 3)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            test.Step();
+            test.World.Physics.Raycast(Vector3.Zero, Vector3.UnitY, out _);
+        }
+    }
+
     public static string[] Names(RaycastHit[] hits, int count) => hits.Take(count).Select(h => h.Collider.Name).ToArray();
 
     public static string[] Names(Collider[] colliders, int count) => colliders.Take(count).Select(c => c.Name).ToArray();

@@ -96,7 +96,7 @@ public sealed class QueryFilterTests
         }
 
         // Let every collider settle so that only the mechanism under test can notice the move.
-        test.Step(3);
+        Settle(test);
         Assert.Equal([mover.Name], QueryAt(world, Vector3.Zero));
 
         var grown = how.Contains("slab", StringComparison.Ordinal);
@@ -128,7 +128,7 @@ public sealed class QueryFilterTests
     {
         var test = new TestWorld();
         var box = Box(test.World, new Vector3(0f, 0f, 10f), Vector3.One);
-        test.Step(3);
+        Settle(test);
 
         box.Size = new Vector3(1f, 1f, 30f);
 

@@ -155,7 +155,12 @@ public sealed class RandomSceneTests
             }
         }
 
-        RunAll();
+        // The first passes grow the grid's buckets and the reusable buffers to their working sizes.
+        for (var warmUp = 0; warmUp < 3; warmUp++)
+        {
+            RunAll();
+        }
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         RunAll();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -199,7 +204,7 @@ public sealed class RandomSceneTests
             }
 
             // Let the scenery settle, then move some of it: the next frame's first query must find it moved.
-            test.Step(3);
+            PhysicsScene.Settle(test);
             foreach (var collider in Colliders.Where((_, i) => i % 10 == 0))
             {
                 collider.Transform.Position += NextVector(-20f, 20f);

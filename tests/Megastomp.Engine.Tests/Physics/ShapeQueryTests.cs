@@ -74,6 +74,23 @@ public sealed class ShapeQueryTests
         Assert.False(world.Physics.BoxCast(Vector3.Zero, new Vector3(1f, 0.25f, 0.25f), Vector3.UnitZ, out _, orientation, distance - 0.01f, PhysicsWorld.AllLayers));
     }
 
+    [Fact]
+    public void CastBoxMeetsATurnedBoxEdgeToEdge()
+    {
+        // A cube rolled 45 degrees rises ridge first towards a cube pitched 45 degrees hanging ridge down. The ridges
+        // cross at right angles, so until they touch only the axis across both edges keeps the cubes apart.
+        var world = new World(new SeededRandomSource(1));
+        var target = Box(world, new Vector3(0f, 10f, 0f), new Vector3(2f));
+        target.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(45f, 0f, 0f));
+        var rolled = MathUtil.FromEulerDegrees(new Vector3(0f, 0f, 45f));
+
+        Assert.True(world.Physics.BoxCast(Vector3.Zero, Vector3.One, Vector3.UnitY, out var hit, rolled, 20f));
+
+        Assert.Equal(10f - (2f * MathF.Sqrt(2f)), hit.Distance, Tolerance);
+        AssertNear(-Vector3.UnitY, hit.Normal);
+        AssertNear(new Vector3(0f, 10f - MathF.Sqrt(2f), 0f), hit.Point);
+    }
+
     [Theory]
     // A probe that starts in a thin wall and slides along it is told to back out of the wall, not to turn round.
     [InlineData("box", 1f, 0f, 0f, 0f, 0f, -1f)]
