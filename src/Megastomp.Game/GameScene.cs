@@ -3,10 +3,12 @@ using Megastomp.Engine.Core;
 using Megastomp.Engine.Physics;
 using Megastomp.Engine.Rendering;
 using Megastomp.Engine.Rendering.Particles;
+using Megastomp.Game.Collectibles.Pickups;
 using Megastomp.Game.Content;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Effects;
+using Megastomp.Game.Enums;
 using Megastomp.Game.Menus;
 using Megastomp.Game.Missions;
 using Megastomp.Game.Monsters;
@@ -23,6 +25,11 @@ public static class GameScene
     /// <summary>How far the camera pivot sits from the monster at destruction level 1.</summary>
     public const float BaseCameraDistance = 16f;
 
+    private static readonly Template AiMonsterRecipe = new DelegateTemplate("AIMonster", BuildAiMonster);
+    private static readonly Material ShadowMaterial = new("Shadow", new Color(0f, 0f, 0f, 0.3f)) { Transparent = true, Unlit = true };
+    private static readonly Material ShieldMaterial = new("Shield", Color.FromHex("#7FD8FF").WithAlpha(0.28f)) { Transparent = true, Emission = new Color(0.1f, 0.25f, 0.35f) };
+    private static readonly Material CrownMaterial = new("Crown", Color.FromHex("#FFC83A")) { Emission = new Color(0.25f, 0.18f, 0f) };
+
     public static GameController Build(World world)
     {
         var managers = new GameObject("Managers", world);
@@ -32,12 +39,21 @@ public static class GameScene
         Add<PowerupController>(managers);
         Add<BattleController>(managers);
         Add<LeaderboardController>(managers);
-        Add<AIManager>(managers);
+        BuildRoster(managers);
         Add<AudioManager>(managers);
         Add<GlobalReferences>(managers, g =>
         {
+            g.gemCollectible = PickupTemplates.Gem;
+            g.coinCollectible = PickupTemplates.Coin;
+            g.wordLetterCollectible = PickupTemplates.WordLetter;
+            g.powerupRampageCollectible = PickupTemplates.Powerup(PowerupType.Rampage);
+            g.powerupGrowCollectible = PickupTemplates.Powerup(PowerupType.Grow);
+            g.powerupShockwaveCollectible = PickupTemplates.Powerup(PowerupType.Shockwave);
+            g.powerupPointsEnhanceCollectible = PickupTemplates.Powerup(PowerupType.PointsEnhance);
+            g.powerupLaserBeamCollectible = PickupTemplates.Powerup(PowerupType.LaserBeam);
             g.dustfallParticles = EffectTemplates.Dustfall;
             g.shockwaveParticles = EffectTemplates.Shockwave;
+            g.growParticles = EffectTemplates.GrowthBurst;
         });
         Add<LevelController>(managers, l => l.levels = LevelCatalogue.Build());
 
@@ -86,6 +102,51 @@ public static class GameScene
     private static MonsterControllerPlayer BuildPlayer(World world)
     {
         var root = new GameObject("PlayerMonster", world);
+        var body = BuildMonsterBody(root, MonsterControllerBase.playerColour);
+        var rampage = Effect(EffectTemplates.RampageAura, root.Transform);
+        var points = Effect(EffectTemplates.PointsAura, root.Transform);
+        var laser = Effect(EffectTemplates.LaserBeam, root.Transform);
+        return root.AddComponent<MonsterControllerPlayer>(p =>
+        {
+            body.Dress(p);
+            p.rampageParticles = rampage;
+            p.pointsEnhanceParticles = points;
+            p.laserBeamParticles = laser;
+        });
+    }
+
+    /// <summary>The computer monster placed in the scene, and the recipe the roster copies it from.</summary>
+    private static void BuildRoster(GameObject managers)
+    {
+        var holder = GameObject.CreateChild(nameof(AIManager), managers.Transform);
+        var placed = AiMonsterRecipe.Instantiate(holder.Transform).GetComponent<MonsterControllerAI>();
+        holder.AddComponent<AIManager>(a =>
+        {
+            a.aiTemplate = placed;
+            a.aiTemplateRecipe = AiMonsterRecipe;
+        });
+    }
+
+    /// <summary>Turns a tutorial level's opponent place into a scripted tutorial monster.</summary>
+    public static MonsterControllerAITutorial BuildTutorialOpponent(GameObject place)
+    {
+        var body = BuildMonsterBody(place, MonsterControllerBase.aiColour);
+        return place.AddComponent<MonsterControllerAITutorial>(body.Dress);
+    }
+
+    private static void BuildAiMonster(GameObject root)
+    {
+        var body = BuildMonsterBody(root, MonsterControllerBase.aiColour);
+        root.AddComponent<MonsterControllerAI>(body.Dress);
+    }
+
+    /// <summary>
+    /// What every monster wears: the capsule it moves with and, under one "Model" object that showing
+    /// and hiding the monster switches, the shadow, crown, shield and badge, so a knocked-out monster
+    /// leaves nothing behind. The catalogue model is put in the same place at every reset.
+    /// </summary>
+    private static MonsterBody BuildMonsterBody(GameObject root, Color barColour)
+    {
         root.Layer = Layers.Monster;
         root.AddComponent<CharacterController>(c =>
         {
@@ -95,42 +156,28 @@ public static class GameScene
             c.CollisionMask = Layers.DefaultMask | Layers.MonsterMask;
         });
         var visuals = GameObject.CreateChild("Model", root.Transform);
-        var shadow = GameObject.CreateChild("Shadow", root.Transform);
+        var shadow = GameObject.CreateChild("Shadow", visuals.Transform);
         shadow.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = MeshFactory.Cylinder;
-            r.SharedMaterial = new Material("Shadow", new Color(0f, 0f, 0f, 0.3f)) { Transparent = true, Unlit = true };
+            r.SharedMaterial = ShadowMaterial;
         });
         shadow.Transform.LocalScale = new Vector3(1.6f, 0.01f, 1.6f);
         shadow.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
 
-        var crown = BuildCrown(root.Transform);
-        var shield = GameObject.CreateChild("Shield", root.Transform, active: false);
+        var crown = BuildCrown(visuals.Transform);
+        var shield = GameObject.CreateChild("Shield", visuals.Transform, active: false);
         shield.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = MeshFactory.Sphere;
-            r.SharedMaterial = new Material("Shield", Color.FromHex("#7FD8FF").WithAlpha(0.28f)) { Transparent = true, Emission = new Color(0.1f, 0.25f, 0.35f) };
+            r.SharedMaterial = ShieldMaterial;
         });
         shield.Transform.LocalScale = new Vector3(2.6f);
         shield.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
 
-        var bar = root.AddComponent<MonsterBar>();
+        var bar = visuals.AddComponent<MonsterBar>(b => b.colour = barColour);
         var levelUp = Effect(EffectTemplates.LevelUp, root.Transform);
-        var rampage = Effect(EffectTemplates.RampageAura, root.Transform);
-        var points = Effect(EffectTemplates.PointsAura, root.Transform);
-        var laser = Effect(EffectTemplates.LaserBeam, root.Transform);
-        return root.AddComponent<MonsterControllerPlayer>(p =>
-        {
-            p.visuals = visuals;
-            p.leaderCrownHolder = crown;
-            p.invulnerabilityShield = shield;
-            p.destructionXpFill = bar;
-            p.levelUpParticles = levelUp;
-            p.rampageParticles = rampage;
-            p.pointsEnhanceParticles = points;
-            p.laserBeamParticles = laser;
-            bar.colour = MonsterControllerBase.playerColour;
-        });
+        return new MonsterBody(visuals, crown, shield, bar, levelUp);
     }
 
     private static ParticleSystem? Effect(Template template, Transform parent) =>
@@ -140,12 +187,11 @@ public static class GameScene
     {
         var crown = GameObject.CreateChild("Crown", parent, active: false);
         crown.Transform.LocalPosition = new Vector3(0f, 2.9f, 0f);
-        var gold = new Material("Crown", Color.FromHex("#FFC83A")) { Emission = new Color(0.25f, 0.18f, 0f) };
         var band = GameObject.CreateChild("Band", crown.Transform);
         band.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = MeshFactory.Cylinder;
-            r.SharedMaterial = gold;
+            r.SharedMaterial = CrownMaterial;
         });
         band.Transform.LocalScale = new Vector3(0.8f, 0.25f, 0.8f);
         for (var i = 0; i < 5; i++)
@@ -155,12 +201,25 @@ public static class GameScene
             spike.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = MeshFactory.Cone;
-                r.SharedMaterial = gold;
+                r.SharedMaterial = CrownMaterial;
             });
             spike.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * 0.32f, 0.25f, MathF.Cos(angle) * 0.32f);
             spike.Transform.LocalScale = new Vector3(0.22f, 0.35f, 0.22f);
         }
 
         return crown;
+    }
+
+    /// <summary>The parts of a freshly built monster, to hand to its controller.</summary>
+    private readonly record struct MonsterBody(GameObject Visuals, GameObject Crown, GameObject Shield, MonsterBar Bar, ParticleSystem? LevelUp)
+    {
+        public void Dress(MonsterControllerBase monster)
+        {
+            monster.visuals = Visuals;
+            monster.leaderCrownHolder = Crown;
+            monster.invulnerabilityShield = Shield;
+            monster.destructionXpFill = Bar;
+            monster.levelUpParticles = LevelUp;
+        }
     }
 }

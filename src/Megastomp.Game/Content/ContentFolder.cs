@@ -6,4 +6,7 @@ public static class ContentFolder
     public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     public static string Levels => Path.Combine(Root, "levels");
+
+    /// <summary>Small data files the game reads at start-up, such as the computer monsters' names.</summary>
+    public static string Misc => Path.Combine(Root, "Misc");
 }

@@ -20,17 +20,20 @@ public sealed class GlobalReferences : Component
     /// <summary>Dust falling from a collapsing building.</summary>
     public Template? dustfallParticles;
 
-    /// <summary>The shockwave powerup's blast.</summary>
+    /// <summary>The shockwave powerup's blast, built for a reach of <see cref="Effects.EffectTemplates.ShockwaveRadius"/> at scale 1.</summary>
     public Template? shockwaveParticles;
 
+    /// <summary>The grow powerup's burst, one-shot on the monster that grew.</summary>
+    public Template? growParticles;
+
+    /// <summary>The pick-up template of a powerup; Rampage's for a value outside the enum.</summary>
     public Template? GetPowerupForType(PowerupType type) => type switch
     {
-        PowerupType.Rampage => powerupRampageCollectible,
         PowerupType.Grow => powerupGrowCollectible,
         PowerupType.Shockwave => powerupShockwaveCollectible,
         PowerupType.PointsEnhance => powerupPointsEnhanceCollectible,
         PowerupType.LaserBeam => powerupLaserBeamCollectible,
-        _ => null,
+        _ => powerupRampageCollectible,
     };
 
     protected override void Awake() => Instance = this;

@@ -1,3 +1,5 @@
+using Megastomp.Engine.Core;
+using Megastomp.Game.Data;
 using Megastomp.Game.Data.ZorSave;
 using Megastomp.Game.Enums;
 
@@ -17,16 +19,40 @@ public sealed partial class PowerupController
         public readonly string saveKey = _saveKey;
         private ZorSaveInt? _upgradeLevel;
 
+        /// <summary>The saved level, read back within 0 to 5 so a damaged store cannot scale an effect past its last upgrade.</summary>
         public int UpgradeLevel
         {
-            get => UpgradeLevelValue.Value;
+            get => Math.Clamp(UpgradeLevelValue.Value, 0, MaxUpgradeLevel);
             set => UpgradeLevelValue.Value = value;
         }
 
         public bool FullyUpgraded => UpgradeLevel > MaxUpgradeLevel - 1;
 
-        public int UpgradeCost => upgradeCosts[Math.Clamp(UpgradeLevel, 0, upgradeCosts.Length - 1)];
+        public int UpgradeCost => upgradeCosts[Math.Min(UpgradeLevel, upgradeCosts.Length - 1)];
 
         private ZorSaveInt UpgradeLevelValue => _upgradeLevel ??= new ZorSaveInt(saveKey + "UpgradeLevel", 0);
+
+        /// <summary>Buys the next level with coins, or tells the player why it cannot.</summary>
+        public void Upgrade()
+        {
+            if (FullyUpgraded)
+            {
+                ShowMessage("Cannot upgrade!", "You cannot upgrade this item any more!");
+                return;
+            }
+
+            var cost = UpgradeCost;
+            if (SaveData.Coins < cost)
+            {
+                ShowMessage("Not enough coins!", "You do not have enough COINS to upgrade this item!");
+                return;
+            }
+
+            SaveData.Coins -= cost;
+            UpgradeLevel += 1;
+        }
+
+        // The one place the upgrade notices leave from; the message box takes them over once it is in the scene.
+        private static void ShowMessage(string _title, string _message) => Log.Warning($"Message box \"{_title}\": {_message}");
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class MenuHud : IMenu
     private string missionText = "";
     private bool missionComplete;
     private float shownFor;
+    private bool tutorialHandShown;
     private float letterShownFor = float.PositiveInfinity;
 
     public static MenuHud? Instance { get; private set; }
@@ -49,6 +50,9 @@ public sealed partial class MenuHud : IMenu
 
     public void PlayerWonBattle() => TempData.playerBattlesWon++;
 
+    /// <summary>Shows or hides the pointing hand that teaches steering in the tutorial.</summary>
+    public void TutorialHandSetActive(bool active) => tutorialHandShown = active;
+
     /// <summary>Flashes the daily word with the letter just collected.</summary>
     public void ShowLetterCollected() => letterShownFor = 0f;
 
@@ -61,6 +65,7 @@ public sealed partial class MenuHud : IMenu
     public override void Show(bool _animate)
     {
         base.Show(_animate);
+        ShowNormalWidgets();
         shownFor = 0f;
         Array.Clear(floatingTexts);
         if (MissionManager.Instance?.currentMission is { } mission)
@@ -80,6 +85,7 @@ public sealed partial class MenuHud : IMenu
         }
 
         TempData.currentlyTouchingJoystick = joystick.IsTouching;
+        ReadAttackInput();
     }
 
     /// <summary>Leaving the match is not a back-key action; the key does nothing here.</summary>
@@ -91,12 +97,22 @@ public sealed partial class MenuHud : IMenu
     {
         var dt = World.Time.UnscaledDeltaTime;
         shownFor += dt;
-        DrawTimer(overlay);
-        DrawPlayerPanel(overlay);
-        DrawMission(overlay);
+        if (IsShowingBattle)
+        {
+            DrawBattle(overlay, dt);
+        }
+        else
+        {
+            DrawTimer(overlay);
+            DrawPlayerPanel(overlay);
+            DrawMission(overlay);
+            DrawLeaderboard(overlay);
+        }
+
         DrawFloatingTexts(overlay, dt);
         DrawDailyWord(overlay, dt);
         DrawJoystick(overlay);
+        DrawTutorialHand(overlay);
         if (shownFor < HintSeconds)
         {
             var alpha = Math.Clamp(HintSeconds - shownFor, 0f, 1f);
@@ -212,6 +228,23 @@ public sealed partial class MenuHud : IMenu
             overlay.RoundedRect(tileCentre - new Vector2(30f), new Vector2(60f), 12f, got ? Gold : PanelColour);
             overlay.Text(LetterLabels[word[i] - 'A' < 0 || word[i] - 'A' > 25 ? 0 : word[i] - 'A'], tileCentre, 44f, got ? Color.Black : Color.White.WithAlpha(0.5f), TextAlign.Center);
         }
+    }
+
+    private void DrawTutorialHand(Overlay overlay)
+    {
+        if (!tutorialHandShown)
+        {
+            return;
+        }
+
+        // A finger sweeping from the stick's centre: press, drag, let go.
+        var centre = new Vector2(overlay.Width * 0.5f, overlay.Height * 0.72f);
+        var phase = shownFor % 1.6f / 1.6f;
+        var finger = centre + new Vector2(MathF.Sin(phase * MathF.PI * 2f) * 90f, -MathF.Abs(MathF.Cos(phase * MathF.PI)) * 40f);
+        overlay.Ring(centre, Engine.Input.VirtualJoystick.DragRadius, 5f, new Color(1f, 1f, 1f, 0.6f));
+        overlay.Circle(finger, 34f, Color.White);
+        overlay.RoundedRect(finger + new Vector2(-22f, 20f), new Vector2(44f, 70f), 18f, Color.White);
+        overlay.Text("Drag, or use WASD / arrow keys, to move", centre + new Vector2(0f, 150f), 34f, Color.White, TextAlign.Center);
     }
 
     private void DrawJoystick(Overlay overlay)

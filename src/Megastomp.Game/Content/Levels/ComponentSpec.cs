@@ -12,6 +12,8 @@ namespace Megastomp.Game.Content.Levels;
 [JsonDerivedType(typeof(CarWaypointSystemSpec), "CarWaypointSystem")]
 [JsonDerivedType(typeof(CarSpec), "Car")]
 [JsonDerivedType(typeof(CollectibleSpawnPointsSpec), "CollectibleSpawnPoints")]
+[JsonDerivedType(typeof(TutorialLevelControllerSpec), "TutorialLevelController")]
+[JsonDerivedType(typeof(TutorialHighlighterSpec), "TutorialHighlighter")]
 public abstract class ComponentSpec
 {
 }

@@ -145,6 +145,16 @@ internal static class LevelFileChecks
                 }
 
                 break;
+            case TutorialLevelControllerSpec t:
+                foreach (var target in t.Highlights.Concat(t.StageOneObjects).Concat(t.StageTwoObjects).Append(t.Griffin).Append(t.Plant))
+                {
+                    CheckPath(node, target, path, problems);
+                }
+
+                break;
+            case TutorialHighlighterSpec h:
+                CheckPath(node, h.Arrow, path, problems);
+                break;
             case CollectibleSpawnPointsSpec s:
                 foreach (var point in s.Points)
                 {

@@ -3,6 +3,7 @@ using Megastomp.Engine.Core;
 using Megastomp.Engine.Physics;
 using Megastomp.Engine.Rendering;
 using Megastomp.Game.Collectibles;
+using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Destructibles;
 using Megastomp.Game.Misc;
@@ -158,6 +159,12 @@ internal sealed class NodeBuilder
                 case CarSpec:
                     gameObject.AddComponent<Car>();
                     break;
+                case TutorialHighlighterSpec h:
+                    gameObject.AddComponent<TutorialHighlighter>(t => t.highlightArrow = Require(gameObject, h.Arrow));
+                    break;
+                case TutorialLevelControllerSpec t:
+                    AddTutorial(gameObject, t);
+                    break;
                 case CollectibleSpawnPointsSpec s:
                     gameObject.AddComponent<CollectibleSpawnPoints>(points => points.spawnPoints =
                     [
@@ -195,6 +202,19 @@ internal sealed class NodeBuilder
             {
                 d.dustfallBounds = new Bounds(Vector(spec.DustfallCenter, Vector3.Zero), Vector(spec.DustfallSize, Vector3.One) * 0.5f);
             }
+        });
+    }
+
+    private static void AddTutorial(GameObject gameObject, TutorialLevelControllerSpec spec)
+    {
+        gameObject.AddComponent<TutorialLevelController>(t =>
+        {
+            t.tutorialHighlights = [.. spec.Highlights.Select(p => Require(gameObject, p).GetComponent<TutorialHighlighter>()
+                ?? throw new InvalidDataException($"'{p}' is not a tutorial highlight."))];
+            t.stageOneObjects = [.. spec.StageOneObjects.Select(p => Require(gameObject, p))];
+            t.stageTwoObjects = [.. spec.StageTwoObjects.Select(p => Require(gameObject, p))];
+            t.aiMonsterGriffin = GameScene.BuildTutorialOpponent(Require(gameObject, spec.Griffin));
+            t.aiMonsterPlant = GameScene.BuildTutorialOpponent(Require(gameObject, spec.Plant));
         });
     }
 

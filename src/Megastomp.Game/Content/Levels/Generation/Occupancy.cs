@@ -37,10 +37,10 @@ internal sealed class Occupancy
         return i < 0 || j < 0 || i >= cells || j >= cells || taken[(j * cells) + i];
     }
 
-    /// <summary>Whether every cell under <paramref name="area"/> is free and of one of <paramref name="allowed"/>.</summary>
-    public bool IsFree(Area area, ZoneSet allowed)
+    /// <summary>Whether nothing stands under <paramref name="room"/> and every cell under <paramref name="footprint"/> is of one of <paramref name="allowed"/>.</summary>
+    public bool IsFree(Area footprint, Area room, ZoneSet allowed)
     {
-        var (i0, j0, i1, j1) = Range(area);
+        var (i0, j0, i1, j1) = Range(room);
         if (i0 < 0 || j0 < 0 || i1 >= cells || j1 >= cells)
         {
             return false;
@@ -50,8 +50,19 @@ internal sealed class Occupancy
         {
             for (var i = i0; i <= i1; i++)
             {
-                var index = (j * cells) + i;
-                if (taken[index] || !allowed.Contains(zones[index]))
+                if (taken[(j * cells) + i])
+                {
+                    return false;
+                }
+            }
+        }
+
+        (i0, j0, i1, j1) = Range(footprint);
+        for (var j = j0; j <= j1; j++)
+        {
+            for (var i = i0; i <= i1; i++)
+            {
+                if (!allowed.Contains(zones[(j * cells) + i]))
                 {
                     return false;
                 }
@@ -61,11 +72,11 @@ internal sealed class Occupancy
         return true;
     }
 
-    /// <summary>Whether any cell under <paramref name="area"/> is taken.</summary>
-    public bool AnyTaken(Area area)
+    /// <summary>Whether some free cell under <paramref name="area"/> is of one of <paramref name="allowed"/>.</summary>
+    public bool HasRoom(Area area, ZoneSet allowed)
     {
         var found = false;
-        ForEach(area, i => found |= taken[i]);
+        ForEach(area, i => found |= !taken[i] && allowed.Contains(zones[i]));
         return found;
     }
 

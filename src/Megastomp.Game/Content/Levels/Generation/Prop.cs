@@ -37,20 +37,6 @@ internal sealed class Prop(string kind, int level, PropStyle style)
 
     public string RubbleMaterial { get; set; } = Palettes.Rubble;
 
-    public int Triangles
-    {
-        get
-        {
-            var total = 0;
-            foreach (var part in Parts)
-            {
-                total += part.Triangles;
-            }
-
-            return total;
-        }
-    }
-
     public Prop Box(string material, float x, float y0, float z, float w, float h, float d, float yaw = 0f, string? name = null) =>
         Add(PrimitiveShape.Box, material, x, y0, z, w, h, d, new Vector3(0f, yaw, 0f), name);
 
@@ -177,7 +163,7 @@ internal sealed class Prop(string kind, int level, PropStyle style)
         Mesh = new MeshSpec { Shape = part.Shape, Material = part.Material, Static = true },
     };
 
-    // A low heap where the object stood and two chunks leaning on it.
+    // A low heap where the object stood and a chunk leaning on it.
     private List<Part> RubbleFor(Vector3 center, Vector3 size)
     {
         var pile = MathF.Min(MathF.Max(size.Y * 0.08f, 0.15f), MathF.Min(size.X, size.Z) * 0.25f);
@@ -185,7 +171,6 @@ internal sealed class Prop(string kind, int level, PropStyle style)
         [
             new Part("Heap", PrimitiveShape.Box, RubbleMaterial, new Vector3(center.X, pile * 0.5f, center.Z), new Vector3(size.X * 0.9f, pile, size.Z * 0.9f), Vector3.Zero),
             new Part("Chunk", PrimitiveShape.Box, RubbleMaterial, new Vector3(center.X - (size.X * 0.18f), pile, center.Z + (size.Z * 0.12f)), new Vector3(size.X * 0.4f, pile * 1.2f, size.Z * 0.35f), new Vector3(8f, 25f, 6f)),
-            new Part("Slab", PrimitiveShape.Box, RubbleMaterial, new Vector3(center.X + (size.X * 0.2f), pile * 0.9f, center.Z - (size.Z * 0.15f)), new Vector3(size.X * 0.3f, pile, size.Z * 0.4f), new Vector3(-6f, -20f, 10f)),
         ];
     }
 

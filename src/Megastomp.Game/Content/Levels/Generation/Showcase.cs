@@ -1,0 +1,56 @@
+using System.Numerics;
+using Megastomp.Engine.Rendering;
+
+namespace Megastomp.Game.Content.Levels.Generation;
+
+/// <summary>
+/// The plinth the main menu shows a monster on: a 12 by 12 slab dressed with the scenario's props,
+/// with the monster standing at "MonsterHolder" in the middle of its top. Nothing on it is smashable.
+/// </summary>
+internal sealed class Showcase
+{
+    public const float Size = 12f;
+    public const float Top = 1f;
+
+    private readonly List<NodeSpec> children = [];
+
+    public Showcase(string top, string side)
+    {
+        children.Add(Mesh("Plinth", PrimitiveShape.Box, side, new Vector3(0f, (Top - 0.2f) * 0.5f, 0f), new Vector3(Size, Top - 0.2f, Size)));
+        children.Add(Mesh("Top", PrimitiveShape.Box, top, new Vector3(0f, Top - 0.1f, 0f), new Vector3(Size + 0.3f, 0.2f, Size + 0.3f)));
+    }
+
+    /// <summary>A flat patch on the top, such as a road or a lawn.</summary>
+    public Showcase Patch(string material, Area area, float height = 0.04f)
+    {
+        children.Add(Mesh($"Patch{children.Count}", PrimitiveShape.Box, material, new Vector3(area.CenterX, Top + (height * 0.5f), area.CenterZ), new Vector3(area.Width, height, area.Depth)));
+        return this;
+    }
+
+    /// <summary>A prop standing on the top at (x, z), turned by <paramref name="yawStep"/>.</summary>
+    public Showcase Add(Prop prop, float x, float z, int yawStep = 0)
+    {
+        children.Add(new NodeSpec
+        {
+            Name = $"{prop.Kind}{children.Count}",
+            Position = Numbers.Vector(x, Top, z),
+            Rotation = yawStep == 0 ? null : Numbers.Vector(0f, Yaw.Degrees(yawStep), 0f),
+            Children = [.. prop.Parts.Select(Prop.PartNode)],
+        });
+        return this;
+    }
+
+    public NodeSpec Build() => new()
+    {
+        Name = "Showcase",
+        Children = [.. children, new NodeSpec { Name = ShowcaseNames.MonsterHolder, Position = Numbers.Vector(0f, Top, 0f) }],
+    };
+
+    private static NodeSpec Mesh(string name, PrimitiveShape shape, string material, Vector3 center, Vector3 size) => new()
+    {
+        Name = name,
+        Position = Numbers.Vector(center),
+        Scale = Numbers.Vector(size),
+        Mesh = new MeshSpec { Shape = shape, Material = material, Static = true },
+    };
+}
