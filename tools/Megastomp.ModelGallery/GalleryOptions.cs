@@ -11,8 +11,8 @@ internal sealed record GalleryOptions
         Shows the monster models.
           --only Zilla,Shark,...   show these monsters (default: all of them)
           --single Zilla           one monster, large, cycling through its five states
-          --state Walk             the state to hold in the grid, or to start from with --single
-          --yaw 20                 turn every model by this many degrees (180 shows their backs)
+          --state Walk             the state to hold in the grid (default Walk), or to start from with --single (default Idle)
+          --yaw 30                 turn every model by this many degrees (180 shows their backs)
           --screenshot out.png     write a picture of frame --frame (default 90) and quit
           --frame 90               frames run at a fixed 1/60 s, so a frame is a moment
           --width 1600 --height 900
@@ -22,9 +22,9 @@ internal sealed record GalleryOptions
 
     public bool Single { get; init; }
 
-    public string State { get; init; } = "Walk";
+    public string? State { get; init; }
 
-    public float Yaw { get; init; } = 20f;
+    public float Yaw { get; init; } = 30f;
 
     public string? ScreenshotPath { get; init; }
 

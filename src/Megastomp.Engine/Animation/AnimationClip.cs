@@ -50,7 +50,7 @@ public sealed class AnimationClip
     public AnimationClip Stretch(string part, Vector3 axis, Func<float, float> amount) => Add(new AnimationChannel(part, AnimatedProperty.Scale, axis, amount));
 
     /// <summary>Adds an event at <paramref name="time"/> seconds, kept within the clip.</summary>
-    public AnimationClip AddEvent(float time, string functionName)
+    public AnimationClip AddEvent(float time, string name)
     {
         var clamped = Math.Clamp(time, 0f, Length);
         var index = events.Count;
@@ -59,7 +59,7 @@ public sealed class AnimationClip
             index--;
         }
 
-        events.Insert(index, new AnimationEvent(clamped, functionName));
+        events.Insert(index, new AnimationEvent(clamped, name));
         return this;
     }
 

@@ -1,4 +1,4 @@
 namespace Megastomp.Engine.Animation;
 
 /// <summary>A named call a clip makes when its playback passes <paramref name="Time"/> seconds.</summary>
-public readonly record struct AnimationEvent(float Time, string FunctionName);
+public readonly record struct AnimationEvent(float Time, string Name);

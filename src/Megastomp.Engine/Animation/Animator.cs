@@ -58,11 +58,6 @@ public sealed class Animator : Component
     /// <summary>The state playing now; none until the animator has run its first frame.</summary>
     public AnimatorState? CurrentState => current;
 
-    /// <summary>Passes of the current clip played so far: 0.5 is halfway through the first.</summary>
-    public float NormalizedTime => current is null ? 0f : passes + (passTime / current.Clip.Length);
-
-    public bool IsInTransition => fadeElapsed < fadeDuration;
-
     /// <summary>A stable 32-bit hash of a name (FNV-1a over its UTF-8 bytes): the same in every run and on every machine.</summary>
     public static int StringToHash(string name)
     {
@@ -151,7 +146,7 @@ public sealed class Animator : Component
 
     public void SetBool(int id, bool value)
     {
-        var slot = Slot(id, AnimatorParameterType.Bool, AnimatorParameterType.Bool);
+        var slot = Slot(id, AnimatorParameterType.Bool);
         if (slot >= 0)
         {
             boolValues[slot] = value;
@@ -171,7 +166,7 @@ public sealed class Animator : Component
 
     public void SetFloat(int id, float value)
     {
-        var slot = Slot(id, AnimatorParameterType.Float, AnimatorParameterType.Float);
+        var slot = Slot(id, AnimatorParameterType.Float);
         if (slot >= 0)
         {
             floatValues[slot] = value;
@@ -182,7 +177,7 @@ public sealed class Animator : Component
 
     public float GetFloat(int id)
     {
-        var slot = Slot(id, AnimatorParameterType.Float, AnimatorParameterType.Float);
+        var slot = Slot(id, AnimatorParameterType.Float);
         return slot >= 0 ? floatValues[slot] : 0f;
     }
 
@@ -190,7 +185,7 @@ public sealed class Animator : Component
 
     public void SetInteger(int id, int value)
     {
-        var slot = Slot(id, AnimatorParameterType.Int, AnimatorParameterType.Int);
+        var slot = Slot(id, AnimatorParameterType.Int);
         if (slot >= 0)
         {
             intValues[slot] = value;
@@ -201,7 +196,7 @@ public sealed class Animator : Component
 
     public int GetInteger(int id)
     {
-        var slot = Slot(id, AnimatorParameterType.Int, AnimatorParameterType.Int);
+        var slot = Slot(id, AnimatorParameterType.Int);
         return slot >= 0 ? intValues[slot] : 0;
     }
 
@@ -251,7 +246,7 @@ public sealed class Animator : Component
         boolValues[slot] = parameter.Type != AnimatorParameterType.Trigger && parameter.DefaultBool;
     }
 
-    private int Slot(int id, AnimatorParameterType expected, AnimatorParameterType alsoAccepted)
+    private int Slot(int id, AnimatorParameterType expected, AnimatorParameterType? alsoAccepted = null)
     {
         if (!parameterSlots.TryGetValue(id, out var slot))
         {
@@ -271,7 +266,7 @@ public sealed class Animator : Component
 
     private void SetTriggerValue(int id, bool value)
     {
-        var slot = Slot(id, AnimatorParameterType.Trigger, AnimatorParameterType.Trigger);
+        var slot = Slot(id, AnimatorParameterType.Trigger);
         if (slot >= 0)
         {
             boolValues[slot] = value;

@@ -35,7 +35,5 @@ public sealed class AnimatorState
 
     public void AddExitListener(IStateExitListener listener) => exitListeners.Add(listener);
 
-    public bool RemoveExitListener(IStateExitListener listener) => exitListeners.Remove(listener);
-
     public override string ToString() => Name;
 }

@@ -38,10 +38,4 @@ public sealed class AnimatorTransition
         ExitTime = normalizedTime;
         return this;
     }
-
-    public AnimatorTransition WithDuration(float seconds)
-    {
-        Duration = Math.Max(0f, seconds);
-        return this;
-    }
 }

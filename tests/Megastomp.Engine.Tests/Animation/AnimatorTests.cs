@@ -294,6 +294,6 @@ public sealed class AnimatorTests
         public List<string> Heard { get; } = [];
 
         public void OnAnimationEvent(AnimationEvent animationEvent) =>
-            Heard.Add($"{animationEvent.FunctionName}@{animationEvent.Time.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+            Heard.Add($"{animationEvent.Name}@{animationEvent.Time.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
     }
 }

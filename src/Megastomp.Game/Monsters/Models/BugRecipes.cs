@@ -19,12 +19,12 @@ internal static class BugRecipes
     public static MonsterRecipe[] All =>
     [
         new(MonsterIDs.IDs.Spider, SpiderBlack, 1.6f, MonsterVoice.Bug, Spider),
-        new(MonsterIDs.IDs.Tarantula, TarantulaBrown, 1.55f, MonsterVoice.Bug, Tarantula),
-        new(MonsterIDs.IDs.Scorpion, ScorpionAmber, 1.65f, MonsterVoice.Bug, Scorpion),
-        new(MonsterIDs.IDs.Mantis, MantisGreen, 1.9f, MonsterVoice.Bug, Mantis),
-        new(MonsterIDs.IDs.Moth, MothCream, 1.8f, MonsterVoice.Bug, Moth),
-        new(MonsterIDs.IDs.Caterpillar, CaterpillarGreen, 1.6f, MonsterVoice.Bug, Caterpillar),
-        new(MonsterIDs.IDs.Snail, SnailShell, 1.6f, MonsterVoice.Oddity, Snail),
+        new(MonsterIDs.IDs.Tarantula, TarantulaBrown, 1.6f, MonsterVoice.Bug, Tarantula),
+        new(MonsterIDs.IDs.Scorpion, ScorpionAmber, 1.7f, MonsterVoice.Bug, Scorpion),
+        new(MonsterIDs.IDs.Mantis, MantisGreen, 1.95f, MonsterVoice.Bug, Mantis),
+        new(MonsterIDs.IDs.Moth, MothCream, 1.75f, MonsterVoice.Bug, Moth),
+        new(MonsterIDs.IDs.Caterpillar, CaterpillarGreen, 1.7f, MonsterVoice.Bug, Caterpillar),
+        new(MonsterIDs.IDs.Snail, SnailShell, 1.55f, MonsterVoice.Oddity, Snail),
     ];
 
     private static void Spider(ModelKit k)
@@ -32,7 +32,7 @@ internal static class BugRecipes
         var head = Arachnid(k, SpiderBlack, SpiderBlack, 0.08f, Color.FromHex("#A64BD6"));
         k.Part(k.Body, Shapes.Box, new Vector3(0f, 1.5f, -0.5f), new Vector3(0.16f, 0.05f, 0.3f), Color.FromHex("#E0303A"), new Vector3(-25f, 45f, 0f));
         k.Part(k.Body, Shapes.Box, new Vector3(0f, 1.42f, -0.78f), new Vector3(0.12f, 0.05f, 0.2f), Color.FromHex("#E0303A"), new Vector3(-55f, 45f, 0f));
-        k.Part(head, Shapes.Bead, new Vector3(0f, 0.05f, 0.28f), new Vector3(0.3f, 0.04f, 0.04f), Color.FromHex("#A64BD6"));
+        k.Part(head, Shapes.Lens, new Vector3(0f, 0.05f, 0.28f), new Vector3(0.3f, 0.04f, 0.04f), Color.FromHex("#A64BD6"));
     }
 
     private static void Tarantula(ModelKit k)
@@ -43,7 +43,7 @@ internal static class BugRecipes
         for (var i = 0; i < 6; i++)
         {
             var angle = i * 60f * MathUtil.Deg2Rad;
-            k.Part(k.Body, Shapes.Bead, new Vector3(MathF.Sin(angle) * 0.3f, 1.5f, -0.45f + (MathF.Cos(angle) * 0.3f)), new Vector3(0.16f), Color.FromHex("#8A6140"));
+            k.Part(k.Body, Shapes.Lens, new Vector3(MathF.Sin(angle) * 0.3f, 1.5f, -0.45f + (MathF.Cos(angle) * 0.3f)), new Vector3(0.16f), Color.FromHex("#8A6140"));
         }
     }
 
@@ -52,15 +52,14 @@ internal static class BugRecipes
         var dark = Color.FromHex("#9C5E24");
         k.Gait = Gait.Crawler;
         k.Part(k.Body, Shapes.Sphere, new Vector3(0f, 0.55f, 0.05f), new Vector3(0.74f, 0.42f, 1f), ScorpionAmber);
-        k.Spikes(k.Body, new Vector3(0f, 0.78f, 0.3f), new Vector3(0f, 0.78f, -0.3f), 3, 0.12f, 0.12f, dark, new Vector3(0f, 0f, 90f), new Vector3(0.3f, 0.7f, 0.4f));
         for (var row = 0; row < 4; row++)
         {
             var yaw = -25f + (row * 22f);
-            ModelKit.Pair(s => k.SplayedLeg(s, row, new Vector3(0.24f, 0.5f, 0.22f - (row * 0.17f)), 0.62f, 0.22f, 0.07f, dark, yaw));
+            ModelKit.Pair(s => k.SplayedLeg(s, row, new Vector3(0.24f, 0.5f, 0.22f - (row * 0.17f)), 0.62f, 0.22f, 0.07f, dark, yaw, knee: false));
         }
 
-        var tip = k.TailChain(k.Body, new Vector3(0f, 0.62f, -0.42f), 5, 1.55f, 0.15f, 0.09f, ScorpionAmber, mesh: Shapes.Ball, bends: [30f, 42f, 42f, 38f, 32f]);
-        k.Part(tip, Shapes.Ball, new Vector3(0f, 0f, -0.36f), new Vector3(0.22f, 0.2f, 0.26f), dark);
+        var tip = k.TailChain(k.Body, new Vector3(0f, 0.62f, -0.42f), 5, 1.55f, 0.15f, 0.09f, ScorpionAmber, mesh: Shapes.Bead, bends: [30f, 42f, 42f, 38f, 32f]);
+        k.Part(tip, Shapes.Bead, new Vector3(0f, 0f, -0.36f), new Vector3(0.22f, 0.2f, 0.26f), dark);
         k.Part(tip, Shapes.Spike, new Vector3(0f, -0.1f, -0.48f), new Vector3(0.08f, 0.24f, 0.08f), k.Glow(Color.FromHex("#B6F03C")), new Vector3(-150f, 0f, 0f));
 
         ModelKit.Pair(s =>
@@ -102,7 +101,7 @@ internal static class BugRecipes
         var head = k.AddHead(k.Body, new Vector3(0f, 1.5f, 0.22f));
         k.Part(head, Shapes.Cone, new Vector3(0f, -0.02f, 0.04f), new Vector3(0.42f, 0.32f, 0.22f), MantisGreen, new Vector3(180f, 0f, 0f));
         k.Eyes(head, new Vector3(0f, 0.08f, 0.06f), 0.38f, 0.2f, Color.FromHex("#4CAF3A"), 0.5f);
-        k.Part(head, Shapes.Bead, new Vector3(0f, -0.16f, 0.12f), new Vector3(0.08f, 0.05f, 0.05f), Color.FromHex("#4E8A2E"));
+        k.Part(head, Shapes.Lens, new Vector3(0f, -0.16f, 0.12f), new Vector3(0.08f, 0.05f, 0.05f), Color.FromHex("#4E8A2E"));
         ModelKit.Pair(s => k.Bone(head, Shapes.Rod, new Vector3(s * 0.06f, 0.12f, 0.08f), new Vector3(s * 0.28f, 0.42f, 0.32f), 0.025f, light));
     }
 
@@ -123,12 +122,14 @@ internal static class BugRecipes
 
         ModelKit.Pair(s =>
         {
-            var fore = k.Pivot($"Wing{(s < 0f ? "L" : "R")}", k.Body, new Vector3(s * 0.16f, 1.08f, 0f), new Vector3(0f, s * 10f, s * 40f));
-            k.Part(fore, Shapes.Ball, new Vector3(s * 0.42f, 0f, 0.05f), new Vector3(0.86f, 0.05f, 0.62f), wing);
-            k.Part(fore, Shapes.Bead, new Vector3(s * 0.5f, 0.03f, 0.06f), new Vector3(0.26f, 0.03f, 0.26f), spot);
-            k.Part(fore, Shapes.Bead, new Vector3(s * 0.5f, 0.05f, 0.06f), new Vector3(0.12f, 0.02f, 0.12f), ModelKit.Pupil);
-            var hind = k.Pivot($"HindWing{(s < 0f ? "L" : "R")}", k.Body, new Vector3(s * 0.12f, 0.95f, -0.12f), new Vector3(0f, s * 40f, s * 25f));
-            k.Part(hind, Shapes.Ball, new Vector3(s * 0.3f, 0f, 0f), new Vector3(0.6f, 0.04f, 0.42f), Color.FromHex("#B28F63"));
+            var fore = k.Pivot($"Wing{(s < 0f ? "L" : "R")}", k.Body, new Vector3(s * 0.16f, 1.1f, 0f), new Vector3(0f, s * -12f, s * 14f));
+            k.Part(fore, Shapes.Ball, new Vector3(s * 0.44f, 0f, 0.04f), new Vector3(0.9f, 0.05f, 0.66f), wing);
+            k.Part(fore, Shapes.Ball, new Vector3(s * 0.66f, 0.01f, 0.14f), new Vector3(0.4f, 0.05f, 0.36f), Color.FromHex("#A88458"));
+            k.Part(fore, Shapes.Lens, new Vector3(s * 0.46f, 0.04f, 0.04f), new Vector3(0.28f, 0.03f, 0.28f), spot);
+            k.Part(fore, Shapes.Lens, new Vector3(s * 0.46f, 0.06f, 0.04f), new Vector3(0.13f, 0.02f, 0.13f), ModelKit.Pupil);
+            var hind = k.Pivot($"HindWing{(s < 0f ? "L" : "R")}", k.Body, new Vector3(s * 0.12f, 0.98f, -0.14f), new Vector3(0f, s * 35f, s * 8f));
+            k.Part(hind, Shapes.Ball, new Vector3(s * 0.32f, 0f, 0f), new Vector3(0.64f, 0.04f, 0.46f), Color.FromHex("#B28F63"));
+            k.Part(hind, Shapes.Lens, new Vector3(s * 0.36f, 0.03f, -0.02f), new Vector3(0.16f, 0.02f, 0.16f), spot);
             k.Wings.Add(new Limb(fore.GameObject.Name, s, 0));
             k.Wings.Add(new Limb(hind.GameObject.Name, s, 1));
         });
@@ -148,14 +149,14 @@ internal static class BugRecipes
         var spot = Color.FromHex("#F7D13B");
         var face = Color.FromHex("#6BB335");
         k.Gait = Gait.Slither;
-        k.TailChain(k.Body, new Vector3(0f, 1.0f, 0.34f), 6, 1.8f, 0.27f, 0.2f, CaterpillarGreen, mesh: Shapes.Sphere, bends: [-60f, 10f, 40f, 10f, 0f, 0f]);
+        k.TailChain(k.Body, new Vector3(0f, 1.02f, 0.34f), 6, 1.8f, 0.27f, 0.2f, CaterpillarGreen, mesh: Shapes.Ball, bends: [-55f, -20f, 45f, 20f, 10f, 0f]);
         for (var i = 0; i < k.Tail.Count; i++)
         {
             var segment = k.Find(k.Tail[i]);
-            ModelKit.Pair(s => k.Part(segment, Shapes.Bead, new Vector3(s * 0.16f, 0.18f, -0.15f), new Vector3(0.12f), spot));
+            ModelKit.Pair(s => k.Part(segment, Shapes.Lens, new Vector3(s * 0.16f, 0.18f, -0.15f), new Vector3(0.12f), spot));
             if (i >= 2)
             {
-                ModelKit.Pair(s => k.Part(segment, Shapes.Bead, new Vector3(s * 0.14f, -0.2f, -0.15f), new Vector3(0.1f, 0.14f, 0.1f), face));
+                ModelKit.Pair(s => k.Part(segment, Shapes.Lens, new Vector3(s * 0.14f, -0.2f, -0.15f), new Vector3(0.1f, 0.14f, 0.1f), face));
             }
 
             var phase = i * -0.16f;
@@ -169,7 +170,7 @@ internal static class BugRecipes
         ModelKit.Pair(s =>
         {
             k.Bone(head, Shapes.Rod, new Vector3(s * 0.1f, 0.22f, 0f), new Vector3(s * 0.2f, 0.5f, -0.05f), 0.035f, Color.FromHex("#2F4F1C"));
-            k.Part(head, Shapes.Bead, new Vector3(s * 0.2f, 0.52f, -0.05f), new Vector3(0.09f), spot);
+            k.Part(head, Shapes.Lens, new Vector3(s * 0.2f, 0.52f, -0.05f), new Vector3(0.09f), spot);
         });
     }
 
@@ -187,7 +188,7 @@ internal static class BugRecipes
         {
             k.Part(shell, Shapes.Ring, new Vector3(s * 0.2f, 0f, 0f), new Vector3(0.95f, 0.5f, 0.95f), swirl, new Vector3(0f, 0f, 90f));
             k.Part(shell, Shapes.Ring, new Vector3(s * 0.25f, 0.08f, 0.06f), new Vector3(0.55f, 0.5f, 0.55f), deep, new Vector3(0f, 0f, 90f));
-            k.Part(shell, Shapes.Bead, new Vector3(s * 0.27f, 0.12f, 0.08f), new Vector3(0.06f, 0.18f, 0.18f), swirl);
+            k.Part(shell, Shapes.Lens, new Vector3(s * 0.27f, 0.12f, 0.08f), new Vector3(0.06f, 0.18f, 0.18f), swirl);
         });
         k.Extra(MonsterClip.Walk, c => c.Stretch("Body", Vector3.UnitZ, Wave.Sine(0.06f, 2f)));
         k.Extra(MonsterClip.Idle, c => c.Turn("Shell", Vector3.UnitZ, Wave.Sine(3f)));
@@ -213,7 +214,7 @@ internal static class BugRecipes
 
         var head = k.AddHead(k.Body, new Vector3(0f, 0.8f, 0.4f));
         k.Eyes(head, new Vector3(0f, 0.08f, 0.06f), 0.22f, 0.17f, eyeShine);
-        ModelKit.Pair(s => k.Part(head, Shapes.Bead, new Vector3(s * 0.2f, 0.2f, 0.0f), new Vector3(0.08f), k.Glow(eyeShine)));
+        ModelKit.Pair(s => k.Part(head, Shapes.Lens, new Vector3(s * 0.2f, 0.2f, 0.0f), new Vector3(0.08f), k.Glow(eyeShine)));
         var jaw = k.AddJaw(head, new Vector3(0f, -0.06f, 0.02f));
         ModelKit.Pair(s => k.Part(jaw, Shapes.Spike, new Vector3(s * 0.08f, -0.08f, 0.06f), new Vector3(0.08f, 0.2f, 0.08f), Color.FromHex("#1A1420"), new Vector3(160f, 0f, 0f)));
         return head;

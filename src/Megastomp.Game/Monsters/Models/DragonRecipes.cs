@@ -21,36 +21,47 @@ internal static class DragonRecipes
 
     public static MonsterRecipe[] All =>
     [
-        new(MonsterIDs.IDs.Zilla, ZillaGreen, 1.85f, MonsterVoice.Reptile, Zilla),
-        new(MonsterIDs.IDs.EarthDragon, EarthBrown, 1.7f, MonsterVoice.Reptile, EarthDragon),
+        new(MonsterIDs.IDs.Zilla, ZillaGreen, 1.8f, MonsterVoice.Reptile, Zilla),
+        new(MonsterIDs.IDs.EarthDragon, EarthBrown, 1.95f, MonsterVoice.Reptile, EarthDragon),
         new(MonsterIDs.IDs.FireDragon, FireRed, 1.9f, MonsterVoice.Reptile, FireDragon),
-        new(MonsterIDs.IDs.LightningDragon, StormPurple, 1.9f, MonsterVoice.Reptile, LightningDragon),
-        new(MonsterIDs.IDs.WaterDragon, WaterBlue, 1.8f, MonsterVoice.Sea, WaterDragon),
-        new(MonsterIDs.IDs.Croc, CrocOlive, 1.75f, MonsterVoice.Reptile, Croc),
-        new(MonsterIDs.IDs.Lizard, LizardTeal, 1.75f, MonsterVoice.Reptile, Lizard),
+        new(MonsterIDs.IDs.LightningDragon, StormPurple, 1.85f, MonsterVoice.Reptile, LightningDragon),
+        new(MonsterIDs.IDs.WaterDragon, WaterBlue, 1.95f, MonsterVoice.Sea, WaterDragon),
+        new(MonsterIDs.IDs.Croc, CrocOlive, 1.65f, MonsterVoice.Reptile, Croc),
+        new(MonsterIDs.IDs.Lizard, LizardTeal, 1.85f, MonsterVoice.Reptile, Lizard),
     ];
 
     private static void Zilla(ModelKit k)
     {
         var dark = Color.FromHex("#3C7047");
-        k.LegPair(0, new Vector3(0.28f, 0.55f, -0.05f), 0.55f, 0.36f, dark, new Vector3(0.38f, 0.14f, 0.5f), dark);
-        k.Part(k.Body, Shapes.Sphere, new Vector3(0f, 0.95f, -0.05f), new Vector3(0.92f, 1f, 0.84f), ZillaGreen);
-        k.Part(k.Body, Shapes.Sphere, new Vector3(0f, 0.9f, 0.2f), new Vector3(0.62f, 0.8f, 0.42f), Cream);
-        k.ArmPair(new Vector3(0.42f, 1.12f, 0.16f), 0.32f, 0.15f, ZillaGreen, 0.14f, dark, spread: 30f);
-        k.TailChain(k.Body, new Vector3(0f, 0.62f, -0.36f), 4, 0.95f, 0.27f, 0.07f, ZillaGreen, lift: -10f);
+        var claw = Color.FromHex("#F4F0DC");
+        k.LegPair(0, new Vector3(0.28f, 0.55f, -0.05f), 0.55f, 0.4f, dark, new Vector3(0.4f, 0.16f, 0.52f), dark);
+        k.Part(k.Body, Shapes.Sphere, new Vector3(0f, 0.95f, -0.05f), new Vector3(0.94f, 1.02f, 0.86f), ZillaGreen);
+        k.Part(k.Body, Shapes.Ball, new Vector3(0f, 0.9f, 0.2f), new Vector3(0.64f, 0.82f, 0.44f), Cream);
+        var (left, right) = k.ArmPair(new Vector3(0.42f, 1.14f, 0.16f), 0.4f, 0.17f, ZillaGreen, 0.15f, dark, spread: 26f);
+        foreach (var arm in new[] { left, right })
+        {
+            arm.Parent!.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
+            k.Spikes(arm, new Vector3(-0.04f, -0.48f, 0.04f), new Vector3(0.04f, -0.48f, 0.04f), 2, 0.08f, 0.08f, claw, new Vector3(160f, 0f, 0f));
+        }
+
+        k.TailChain(k.Body, new Vector3(0f, 0.62f, -0.36f), 4, 0.95f, 0.3f, 0.07f, ZillaGreen, lift: -10f);
 
         var plate = k.Glow(Color.FromHex("#A6EBC6"));
-        k.Spikes(k.Body, new Vector3(0f, 1.48f, -0.16f), new Vector3(0f, 0.82f, -0.46f), 4, 0.36f, 0.24f, Color.White, new Vector3(-28f, 0f, 0f), new Vector3(0.12f, 1f, 0.75f), plate);
+        k.Spikes(k.Body, new Vector3(0f, 1.5f, -0.18f), new Vector3(0f, 0.86f, -0.5f), 4, 0.48f, 0.32f, Color.White, new Vector3(-35f, 0f, 0f), new Vector3(0.14f, 1f, 0.8f), plate);
+        for (var i = 0; i < 2; i++)
+        {
+            k.Part(k.Find($"Tail{i}"), Shapes.Spike, new Vector3(0f, 0.24f - (i * 0.05f), -0.12f), new Vector3(0.04f, 0.26f - (i * 0.06f), 0.2f), plate, new Vector3(-30f, 0f, 0f));
+        }
 
-        var head = k.AddHead(k.Body, new Vector3(0f, 1.4f, 0.14f));
-        k.Part(head, Shapes.Sphere, new Vector3(0f, 0.1f, 0.04f), new Vector3(0.46f, 0.38f, 0.48f), ZillaGreen);
-        k.Part(head, Shapes.Box, new Vector3(0f, 0.04f, 0.36f), new Vector3(0.34f, 0.18f, 0.38f), ZillaGreen);
-        k.Part(head, Shapes.Box, new Vector3(0f, 0.2f, 0.22f), new Vector3(0.44f, 0.06f, 0.12f), dark, new Vector3(-15f, 0f, 0f));
+        var head = k.AddHead(k.Body, new Vector3(0f, 1.38f, 0.14f));
+        k.Part(head, Shapes.Sphere, new Vector3(0f, 0.12f, 0.04f), new Vector3(0.54f, 0.44f, 0.54f), ZillaGreen);
+        k.Part(head, Shapes.Box, new Vector3(0f, 0.06f, 0.4f), new Vector3(0.38f, 0.2f, 0.44f), ZillaGreen);
+        ModelKit.Pair(s => k.Part(head, Shapes.Wedge, new Vector3(s * 0.15f, 0.28f, 0.2f), new Vector3(0.16f, 0.08f, 0.2f), dark, new Vector3(0f, 0f, s * -12f)));
         var jaw = k.AddJaw(head, new Vector3(0f, -0.04f, 0.1f));
-        k.Part(jaw, Shapes.Box, new Vector3(0f, -0.04f, 0.22f), new Vector3(0.3f, 0.09f, 0.42f), Cream);
-        k.Teeth(jaw, new Vector3(0f, 0.02f, 0.38f), 0.22f, 4, 0.07f, Tooth, up: true);
-        k.Teeth(head, new Vector3(0f, -0.06f, 0.48f), 0.24f, 4, 0.07f, Tooth);
-        k.Eyes(head, new Vector3(0f, 0.17f, 0.2f), 0.3f, 0.17f, Color.FromHex("#F2C14E"));
+        k.Part(jaw, Shapes.Box, new Vector3(0f, -0.04f, 0.24f), new Vector3(0.34f, 0.1f, 0.46f), Cream);
+        k.Teeth(jaw, new Vector3(0f, 0.02f, 0.42f), 0.26f, 4, 0.07f, Tooth, up: true);
+        k.Teeth(head, new Vector3(0f, -0.05f, 0.56f), 0.3f, 4, 0.08f, Tooth);
+        k.Eyes(head, new Vector3(0f, 0.2f, 0.24f), 0.32f, 0.18f, Color.FromHex("#F2C14E"));
     }
 
     private static void EarthDragon(ModelKit k)
@@ -60,7 +71,7 @@ internal static class DragonRecipes
         k.Gait = Gait.Quadruped;
         QuadrupedDragon(k, EarthBrown, belly, EarthBrown, 0.38f);
         k.Spikes(k.Body, new Vector3(0f, 1.28f, 0.25f), new Vector3(0f, 1.12f, -0.5f), 4, 0.3f, 0.22f, rock, default, new Vector3(0.5f, 1f, 0.5f), k.Paint(rock));
-        ModelKit.Pair(s => k.Part(k.Body, Shapes.Bead, new Vector3(s * 0.36f, 1.05f, -0.05f), new Vector3(0.32f, 0.22f, 0.4f), rock));
+        ModelKit.Pair(s => k.Part(k.Body, Shapes.Lens, new Vector3(s * 0.36f, 1.05f, -0.05f), new Vector3(0.32f, 0.22f, 0.4f), rock));
         var head = k.Head!;
         k.Part(head, Shapes.Spike, new Vector3(0f, 0.22f, 0.48f), new Vector3(0.12f, 0.3f, 0.12f), Horn, new Vector3(20f, 0f, 0f));
         k.Horns(head, new Vector3(0.16f, 0.28f, 0f), 0.26f, 0.07f, Horn, new Vector3(-50f, 0f, -25f));
@@ -72,10 +83,10 @@ internal static class DragonRecipes
         k.Gait = Gait.Quadruped;
         QuadrupedDragon(k, FireRed, belly, Color.FromHex("#B3302A"), 0.34f);
         k.Spikes(k.Body, new Vector3(0f, 1.25f, 0.2f), new Vector3(0f, 1.08f, -0.5f), 4, 0.2f, 0.14f, belly, new Vector3(-30f, 0f, 0f));
-        ModelKit.Pair(s => k.Wing(s, k.Body, new Vector3(0.3f, 1.15f, 0.1f), 0.8f, 0.6f, Color.FromHex("#F2884B"), Color.FromHex("#8E2A20"), 25f));
+        ModelKit.Pair(s => k.Wing(s, k.Body, new Vector3(0.26f, 1.15f, 0.1f), 0.85f, 0.7f, Color.FromHex("#FF9A4A"), Color.FromHex("#8E2A20"), 25f, 48f));
         var head = k.Head!;
         k.Horns(head, new Vector3(0.14f, 0.3f, -0.05f), 0.34f, 0.07f, Horn, new Vector3(-55f, 0f, -15f));
-        k.Part(head, Shapes.Bead, new Vector3(0f, -0.02f, 0.5f), new Vector3(0.16f, 0.06f, 0.06f), k.Glow(Color.FromHex("#FFB020")));
+        k.Part(head, Shapes.Lens, new Vector3(0f, -0.02f, 0.5f), new Vector3(0.16f, 0.06f, 0.06f), k.Glow(Color.FromHex("#FFB020")));
     }
 
     private static void LightningDragon(ModelKit k)
@@ -107,25 +118,33 @@ internal static class DragonRecipes
     {
         var belly = Color.FromHex("#DDF3FF");
         var fin = Color.FromHex("#7FE0E6");
+        var whisker = Color.FromHex("#FFE07A");
         k.Gait = Gait.Hover;
-        k.Part(k.Body, Shapes.Sphere, new Vector3(0f, 0.95f, 0.05f), new Vector3(0.56f, 0.9f, 0.56f), WaterBlue, new Vector3(15f, 0f, 0f));
-        k.Part(k.Body, Shapes.Sphere, new Vector3(0f, 0.95f, 0.2f), new Vector3(0.36f, 0.74f, 0.3f), belly, new Vector3(15f, 0f, 0f));
-        var coil = k.Pivot("Coil", k.Body, new Vector3(0f, 0.6f, -0.15f), new Vector3(-20f, 0f, 0f));
-        k.TailChain(coil, Vector3.Zero, 5, 1.25f, 0.26f, 0.06f, WaterBlue, lift: -14f, tipColor: fin);
-        k.Spikes(k.Body, new Vector3(0f, 1.38f, -0.12f), new Vector3(0f, 0.8f, -0.32f), 4, 0.22f, 0.16f, fin, new Vector3(-30f, 0f, 0f), new Vector3(0.08f, 1f, 0.8f));
-        k.ArmPair(new Vector3(0.26f, 1.05f, 0.2f), 0.26f, 0.09f, WaterBlue, 0.1f, belly, spread: 35f);
 
-        var head = k.AddHead(k.Body, new Vector3(0f, 1.38f, 0.24f));
-        k.Part(head, Shapes.Sphere, new Vector3(0f, 0.1f, 0.05f), new Vector3(0.44f, 0.36f, 0.44f), WaterBlue);
-        k.Part(head, Shapes.Box, new Vector3(0f, 0.04f, 0.3f), new Vector3(0.3f, 0.16f, 0.3f), WaterBlue);
-        var jaw = k.AddJaw(head, new Vector3(0f, -0.05f, 0.12f));
+        // A long eastern dragon: the body dips to the ground in a loop behind the head and rises again into the tail.
+        var tip = k.TailChain(k.Body, new Vector3(0f, 1.18f, 0.2f), 7, 2.1f, 0.25f, 0.1f, WaterBlue, mesh: Shapes.Ball, bends: [-75f, 25f, 32f, 38f, 25f, -20f, -25f]);
+        for (var i = 0; i < k.Tail.Count; i++)
+        {
+            k.Part(k.Find(k.Tail[i]), Shapes.Spike, new Vector3(0f, 0.22f - (i * 0.015f), -0.15f), new Vector3(0.04f, 0.2f, 0.16f), fin, new Vector3(-40f, 0f, 0f));
+        }
+
+        ModelKit.Pair(s => k.Part(tip, Shapes.Wedge, new Vector3(s * 0.1f, 0.04f, -0.3f), new Vector3(0.22f, 0.04f, 0.32f), fin, new Vector3(0f, 180f + (s * 20f), 0f)));
+        k.Part(k.Body, Shapes.Ball, new Vector3(0f, 1.12f, 0.2f), new Vector3(0.46f, 0.5f, 0.46f), WaterBlue);
+        k.Part(k.Body, Shapes.Ball, new Vector3(0f, 1.08f, 0.34f), new Vector3(0.3f, 0.38f, 0.2f), belly);
+        k.ArmPair(new Vector3(0.22f, 1.02f, 0.26f), 0.3f, 0.08f, WaterBlue, 0.1f, belly, spread: 35f);
+
+        var head = k.AddHead(k.Body, new Vector3(0f, 1.4f, 0.3f));
+        k.Part(head, Shapes.Sphere, new Vector3(0f, 0.08f, 0.04f), new Vector3(0.44f, 0.36f, 0.44f), WaterBlue);
+        k.Part(head, Shapes.Box, new Vector3(0f, 0.02f, 0.3f), new Vector3(0.3f, 0.16f, 0.32f), WaterBlue);
+        var jaw = k.AddJaw(head, new Vector3(0f, -0.07f, 0.12f));
         k.Part(jaw, Shapes.Box, new Vector3(0f, -0.02f, 0.18f), new Vector3(0.26f, 0.07f, 0.3f), belly);
-        k.Eyes(head, new Vector3(0f, 0.18f, 0.2f), 0.28f, 0.16f, Color.FromHex("#3DD6C6"));
+        k.Eyes(head, new Vector3(0f, 0.16f, 0.2f), 0.28f, 0.16f, Color.FromHex("#3DD6C6"));
         ModelKit.Pair(s =>
         {
-            k.Bone(head, Shapes.NarrowTaper, new Vector3(s * 0.12f, 0.02f, 0.42f), new Vector3(s * 0.42f, -0.12f, 0.3f), 0.04f, Color.FromHex("#FFE07A"));
-            k.Part(head, Shapes.Spike, new Vector3(s * 0.14f, 0.32f, -0.06f), new Vector3(0.07f, 0.3f, 0.07f), Horn, new Vector3(-60f, 0f, s * -15f));
-            k.Part(head, Shapes.Wedge, new Vector3(s * 0.24f, 0.12f, -0.02f), new Vector3(0.03f, 0.2f, 0.22f), fin, new Vector3(0f, 180f, s * -30f));
+            k.Bone(head, Shapes.NarrowTaper, new Vector3(s * 0.12f, 0f, 0.42f), new Vector3(s * 0.46f, -0.16f, 0.24f), 0.04f, whisker);
+            k.Bone(head, Shapes.Rod, new Vector3(s * 0.12f, 0.26f, -0.04f), new Vector3(s * 0.2f, 0.52f, -0.16f), 0.05f, Horn);
+            k.Bone(head, Shapes.NarrowTaper, new Vector3(s * 0.17f, 0.42f, -0.1f), new Vector3(s * 0.3f, 0.5f, 0f), 0.04f, Horn);
+            k.Part(head, Shapes.Wedge, new Vector3(s * 0.24f, 0.08f, -0.04f), new Vector3(0.03f, 0.22f, 0.24f), fin, new Vector3(0f, 180f, s * -30f));
         });
     }
 
@@ -133,24 +152,26 @@ internal static class DragonRecipes
     {
         var dark = Color.FromHex("#4E6B2A");
         var belly = Color.FromHex("#D9CF8F");
-        k.LegPair(0, new Vector3(0.28f, 0.5f, -0.05f), 0.5f, 0.3f, dark, new Vector3(0.32f, 0.12f, 0.46f), dark);
+        k.LegPair(0, new Vector3(0.28f, 0.5f, -0.05f), 0.5f, 0.32f, dark, new Vector3(0.34f, 0.12f, 0.48f), dark);
         k.Part(k.Body, Shapes.Sphere, new Vector3(0f, 0.9f, -0.02f), new Vector3(0.84f, 0.95f, 0.74f), CrocOlive);
         k.Part(k.Body, Shapes.Box, new Vector3(0f, 0.88f, 0.28f), new Vector3(0.5f, 0.7f, 0.14f), belly);
         k.ArmPair(new Vector3(0.4f, 1.08f, 0.14f), 0.36f, 0.14f, CrocOlive, 0.14f, dark, spread: 25f);
         k.TailChain(k.Body, new Vector3(0f, 0.55f, -0.32f), 4, 1f, 0.26f, 0.06f, CrocOlive, lift: -11f);
-        k.Spikes(k.Body, new Vector3(-0.14f, 1.32f, -0.24f), new Vector3(-0.14f, 0.7f, -0.42f), 4, 0.12f, 0.1f, dark);
-        k.Spikes(k.Body, new Vector3(0.14f, 1.32f, -0.24f), new Vector3(0.14f, 0.7f, -0.42f), 4, 0.12f, 0.1f, dark);
+        ModelKit.Pair(s => k.Spikes(k.Body, new Vector3(s * 0.14f, 1.32f, -0.24f), new Vector3(s * 0.16f, 0.7f, -0.42f), 3, 0.13f, 0.1f, dark));
 
-        var head = k.AddHead(k.Body, new Vector3(0f, 1.34f, 0.12f));
-        k.Part(head, Shapes.Box, new Vector3(0f, 0.08f, 0.12f), new Vector3(0.42f, 0.22f, 0.36f), CrocOlive);
-        k.Part(head, Shapes.Box, new Vector3(0f, 0.06f, 0.5f), new Vector3(0.3f, 0.12f, 0.5f), CrocOlive);
-        k.Part(head, Shapes.Bead, new Vector3(0f, 0.12f, 0.72f), new Vector3(0.18f, 0.08f, 0.1f), dark);
+        // The long flat snout is what makes a croc, so the head is mostly jaw.
+        var head = k.AddHead(k.Body, new Vector3(0f, 1.32f, 0.1f));
+        k.Part(head, Shapes.Box, new Vector3(0f, 0.08f, 0.1f), new Vector3(0.42f, 0.22f, 0.34f), CrocOlive);
+        k.Part(head, Shapes.Box, new Vector3(0f, 0.06f, 0.56f), new Vector3(0.3f, 0.12f, 0.64f), CrocOlive);
         var jaw = k.AddJaw(head, new Vector3(0f, -0.02f, 0.02f));
-        k.Part(jaw, Shapes.Box, new Vector3(0f, -0.03f, 0.38f), new Vector3(0.28f, 0.08f, 0.72f), belly);
-        k.Teeth(jaw, new Vector3(0f, 0.03f, 0.56f), 0.22f, 5, 0.07f, Tooth, up: true);
-        k.Teeth(head, new Vector3(0f, -0.01f, 0.62f), 0.24f, 5, 0.07f, Tooth);
-        ModelKit.Pair(s => k.Part(head, Shapes.Dome, new Vector3(s * 0.13f, 0.22f, 0.16f), new Vector3(0.18f, 0.12f, 0.16f), CrocOlive));
-        k.Eyes(head, new Vector3(0f, 0.27f, 0.17f), 0.26f, 0.14f, Color.FromHex("#E8C53A"));
+        k.Part(jaw, Shapes.Box, new Vector3(0f, -0.03f, 0.44f), new Vector3(0.28f, 0.08f, 0.84f), belly);
+        ModelKit.Pair(s =>
+        {
+            k.Spikes(jaw, new Vector3(s * 0.13f, 0.04f, 0.25f), new Vector3(s * 0.13f, 0.04f, 0.8f), 3, 0.08f, 0.07f, Tooth);
+            k.Spikes(head, new Vector3(s * 0.14f, -0.02f, 0.4f), new Vector3(s * 0.14f, -0.02f, 0.84f), 3, 0.08f, 0.07f, Tooth, new Vector3(180f, 0f, 0f));
+            k.Part(head, Shapes.Dome, new Vector3(s * 0.13f, 0.22f, 0.12f), new Vector3(0.18f, 0.14f, 0.18f), CrocOlive);
+        });
+        k.Eyes(head, new Vector3(0f, 0.27f, 0.14f), 0.26f, 0.14f, Color.FromHex("#E8C53A"), 0.35f);
     }
 
     private static void Lizard(ModelKit k)

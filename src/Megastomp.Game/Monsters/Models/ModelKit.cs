@@ -16,6 +16,8 @@ internal sealed class ModelKit
     public static readonly Color EyeWhite = Color.FromHex("#FFFFFF");
     public static readonly Color Pupil = Color.FromHex("#17171F");
 
+    private const float MinimumShadowWidth = 0.3f;
+
     private readonly Dictionary<(Color Color, Surface Surface), Material> paints = [];
     private readonly List<(MonsterClip Clip, Action<AnimationClip> Add)> extras = [];
     private int partNumber;
@@ -101,24 +103,24 @@ internal sealed class ModelKit
         Pair(s =>
         {
             var at = center + new Vector3(s * spacing * 0.5f, 0f, 0f);
-            Part(head, Shapes.Ball, at, new Vector3(size), white ?? Paint(EyeWhite));
+            Part(head, Shapes.Eye, at, new Vector3(size), white ?? Paint(EyeWhite));
             if (iris is { } irisColor)
             {
-                Part(head, Shapes.Bead, at + new Vector3(0f, 0f, size * 0.36f), new Vector3(size * pupil * 1.45f, size * pupil * 1.45f, size * 0.3f), irisColor);
+                Part(head, Shapes.Lens, at + new Vector3(0f, 0f, size * 0.38f), new Vector3(size * pupil * 1.45f, size * pupil * 1.45f, size * 0.3f), irisColor);
             }
 
-            Part(head, Shapes.Bead, at + new Vector3(0f, 0f, size * (iris is null ? 0.4f : 0.44f)), new Vector3(size * pupil, size * pupil, size * 0.25f), Pupil);
+            Part(head, Shapes.Lens, at + new Vector3(0f, 0f, size * (iris is null ? 0.42f : 0.46f)), new Vector3(size * pupil, size * pupil, size * 0.25f), Pupil);
         });
     }
 
     /// <summary>A leg hanging from its hip pivot, with an optional foot; returns the pivot.</summary>
-    public Transform Leg(float side, int row, Vector3 hip, float length, float thickness, Color color, Vector3? footSize = null, Color? footColor = null, Mesh? mesh = null)
+    public Transform Leg(float side, int row, Vector3 hip, float length, float thickness, Color color, Vector3? footSize = null, Color? footColor = null, Mesh? mesh = null, Mesh? footMesh = null)
     {
         var pivot = Pivot($"Leg{SideName(side)}{row}", Body, hip);
         Part(pivot, mesh ?? Shapes.Limb, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length, thickness), color);
         if (footSize is { } foot)
         {
-            Part(pivot, Shapes.Dome, new Vector3(0f, -length + (foot.Y * 0.5f), foot.Z * 0.2f), foot, footColor ?? color);
+            Part(pivot, footMesh ?? Shapes.Dome, new Vector3(0f, -length + (foot.Y * 0.5f), foot.Z * 0.2f), foot, footColor ?? color);
         }
 
         Legs.Add(new Limb(pivot.GameObject.Name, side, row));
@@ -126,18 +128,22 @@ internal sealed class ModelKit
     }
 
     /// <summary>A mirrored pair of legs; <paramref name="hip"/> is the right one's.</summary>
-    public void LegPair(int row, Vector3 hip, float length, float thickness, Color color, Vector3? footSize = null, Color? footColor = null, Mesh? mesh = null) =>
-        Pair(s => Leg(s, row, hip with { X = hip.X * s }, length, thickness, color, footSize, footColor, mesh));
+    public void LegPair(int row, Vector3 hip, float length, float thickness, Color color, Vector3? footSize = null, Color? footColor = null, Mesh? mesh = null, Mesh? footMesh = null) =>
+        Pair(s => Leg(s, row, hip with { X = hip.X * s }, length, thickness, color, footSize, footColor, mesh, footMesh));
 
     /// <summary>A leg reaching sideways from its hip up to a knee and down to the ground, insect style; returns the pivot.</summary>
-    public Transform SplayedLeg(float side, int row, Vector3 hip, float reach, float kneeRise, float thickness, Color color, float yaw = 0f, Color? tipColor = null)
+    public Transform SplayedLeg(float side, int row, Vector3 hip, float reach, float kneeRise, float thickness, Color color, float yaw = 0f, Color? tipColor = null, bool knee = true)
     {
         var pivot = Pivot($"Leg{SideName(side)}{row}", Body, hip with { X = hip.X * side }, new Vector3(0f, yaw * side, 0f));
-        var knee = new Vector3(side * reach * 0.45f, kneeRise, 0f);
+        var kneeAt = new Vector3(side * reach * 0.45f, kneeRise, 0f);
         var foot = new Vector3(side * reach, -hip.Y, 0f);
-        Bone(pivot, Shapes.Rod, Vector3.Zero, knee, thickness, Paint(color));
-        Part(pivot, Shapes.Bead, knee, new Vector3(thickness * 1.3f), color);
-        Bone(pivot, Shapes.NarrowTaper, knee, foot, thickness * 1.1f, Paint(tipColor ?? color));
+        Bone(pivot, Shapes.Rod, Vector3.Zero, kneeAt, thickness, Paint(color));
+        if (knee)
+        {
+            Part(pivot, Shapes.Lens, kneeAt, new Vector3(thickness * 1.3f), color);
+        }
+
+        Bone(pivot, Shapes.NarrowTaper, kneeAt, foot, thickness * 1.1f, Paint(tipColor ?? color));
         Legs.Add(new Limb(pivot.GameObject.Name, side, row));
         return pivot;
     }
@@ -184,7 +190,7 @@ internal sealed class ModelKit
     /// from the one before; <paramref name="bends"/>, when given, sets that tip segment by segment instead.
     /// Returns the last segment's pivot.
     /// </summary>
-    public Transform TailChain(Transform parent, Vector3 start, int segments, float length, float startRadius, float endRadius, Color color, float lift = 0f, Mesh? mesh = null, Color? tipColor = null, float[]? bends = null)
+    public Transform TailChain(Transform parent, Vector3 start, int segments, float length, float startRadius, float endRadius, Color color, float lift = 0f, Mesh? mesh = null, float[]? bends = null)
     {
         var segmentLength = length / segments;
         var pivot = parent;
@@ -195,8 +201,7 @@ internal sealed class ModelKit
             pivot = Pivot($"Tail{Tail.Count}", pivot, at, new Vector3(bend, 0f, 0f));
             Tail.Add(pivot.GameObject.Name);
             var diameter = 2f * MathUtil.Lerp(startRadius, endRadius, i / (float)segments);
-            var segmentColor = i == segments - 1 && tipColor is { } tip ? tip : color;
-            Part(pivot, mesh ?? Shapes.Taper, new Vector3(0f, 0f, -segmentLength * 0.5f), new Vector3(diameter, segmentLength * 1.15f, diameter), segmentColor, new Vector3(-90f, 0f, 0f));
+            Part(pivot, mesh ?? Shapes.Taper, new Vector3(0f, 0f, -segmentLength * 0.5f), new Vector3(diameter, segmentLength * 1.15f, diameter), color, new Vector3(-90f, 0f, 0f));
             at = new Vector3(0f, 0f, -segmentLength);
         }
 
@@ -265,8 +270,19 @@ internal sealed class ModelKit
     /// <summary>Adds a monster's own motion to one of its clips, on top of the standard one.</summary>
     public void Extra(MonsterClip clip, Action<AnimationClip> add) => extras.Add((clip, add));
 
-    /// <summary>Adds the animator with the monster's five states; call once the parts are built.</summary>
-    public Animator Finish() => MonsterMotion.Install(this);
+    /// <summary>Marks the big parts as blob-shadow casters and adds the animator with the monster's five states; call once the parts are built.</summary>
+    public Animator Finish()
+    {
+        // The renderer merges overlapping discs into one blob, so the chunky parts are enough to
+        // give every monster a shadow the shape of its footprint; thin bits would only add work.
+        foreach (var part in Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var size = part.Transform.LossyScale;
+            part.CastsBlobShadow = MathF.Min(MathF.Abs(size.X), MathF.Abs(size.Z)) >= MinimumShadowWidth;
+        }
+
+        return MonsterMotion.Install(this);
+    }
 
     private static string SideName(float side) => side < 0f ? "L" : "R";
 
@@ -307,7 +323,7 @@ internal sealed class ModelKit
         {
             material = new Material($"#{color.RByte:X2}{color.GByte:X2}{color.BByte:X2}", color)
             {
-                Emission = surface == Surface.Glow ? color.Scaled(0.85f) : Color.Black,
+                Emission = surface == Surface.Glow ? color.Scaled(0.6f) : Color.Black,
                 Transparent = surface == Surface.Glass,
             };
             paints[(color, surface)] = material;

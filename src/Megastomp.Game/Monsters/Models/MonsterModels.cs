@@ -10,7 +10,8 @@ namespace Megastomp.Game.Monsters.Models;
 /// facing +Z and standing on y = 0, about 1.6 to 2 units tall at scale 1. Each copy is a fresh
 /// object tree whose root carries an <see cref="Engine.Animation.Animator"/> with the Bool
 /// parameters and states named in <see cref="StateNames"/>; the attack states return to Idle when
-/// their clip ends and send the event <c>OnAttackAnimStateFinished</c> to the root's receivers as they do.
+/// their clip ends (telling their exit listeners) and send the event <c>OnAttackAnimFinished</c> to the
+/// root's receivers as they do.
 /// </summary>
 public static class MonsterModels
 {
@@ -53,6 +54,12 @@ public static class MonsterModels
             DragonRecipes.All,
             ApeRecipes.All,
             BugRecipes.All,
+            SeaRecipes.All,
+            UndeadRecipes.All,
+            MachineRecipes.All,
+            FantasyRecipes.All,
+            AnimalRecipes.All,
+            OddityRecipes.All,
         ];
         var entries = new Dictionary<MonsterIDs.IDs, Entry>();
         foreach (var family in families)

@@ -15,8 +15,11 @@ internal static class MonsterMotion
     private const float Attack2Seconds = 0.75f;
     private const float AttackLoopSeconds = 0.5f;
 
-    /// <summary>Sent at the very end of each attack clip, so the model's listener can let its monster move again.</summary>
-    public const string AttackFinishedEvent = "OnAttackAnimStateFinished";
+    /// <summary>
+    /// Sent at the very end of each attack clip. Leaving the attack state is what frees the monster
+    /// (through the state's exit listeners); this event is only a cue for anything timed to the clip.
+    /// </summary>
+    public const string AttackFinishedEvent = "OnAttackAnimFinished";
 
     private static readonly Vector3 X = Vector3.UnitX;
     private static readonly Vector3 Y = Vector3.UnitY;

@@ -10,15 +10,19 @@ namespace Megastomp.Game.Monsters.Models;
 /// </summary>
 internal static class Shapes
 {
-    private static readonly Lazy<Mesh> SharedBall = new(() => MeshFactory.CreateSphere(8, 6));
+    private static readonly Lazy<Mesh> SharedSphere = new(() => MeshFactory.CreateSphere(9, 6));
+    private static readonly Lazy<Mesh> SharedBall = new(() => MeshFactory.CreateSphere(7, 5));
+    private static readonly Lazy<Mesh> SharedEye = new(() => MeshFactory.CreateSphere(8, 5));
     private static readonly Lazy<Mesh> SharedBead = new(() => MeshFactory.CreateSphere(6, 4));
+    private static readonly Lazy<Mesh> SharedLens = new(() => MeshFactory.CreateSphere(6, 3));
     private static readonly Lazy<Mesh> SharedRod = new(() => MeshFactory.CreateCylinder(8));
     private static readonly Lazy<Mesh> SharedSpike = new(() => MeshFactory.CreateCone(6));
     private static readonly Lazy<Mesh> SharedDome = new(() => CreateDome(10, 3));
     private static readonly Lazy<Mesh> SharedTaper = new(() => CreateFrustum(8, 0.5f, 0.3f));
     private static readonly Lazy<Mesh> SharedNarrowTaper = new(() => CreateFrustum(8, 0.5f, 0.15f));
     private static readonly Lazy<Mesh> SharedLimb = new(() => CreateFrustum(8, 0.36f, 0.5f));
-    private static readonly Lazy<Mesh> SharedRing = new(() => CreateRing(14, 4, 0.1f));
+    private static readonly Lazy<Mesh> SharedRing = new(() => CreateRing(12, 3, 0.1f));
+    private static readonly Lazy<Mesh> SharedBand = new(() => CreateBand(12));
 
     /// <summary>12 triangles.</summary>
     public static Mesh Box => MeshFactory.Box;
@@ -26,14 +30,20 @@ internal static class Shapes
     /// <summary>A ramp, full height at +Z: 8 triangles.</summary>
     public static Mesh Wedge => MeshFactory.Wedge;
 
-    /// <summary>The smooth sphere for big rounded bodies and heads: 120 triangles.</summary>
-    public static Mesh Sphere => MeshFactory.Sphere;
+    /// <summary>The roundest sphere, for big bodies and heads: 90 triangles.</summary>
+    public static Mesh Sphere => SharedSphere.Value;
 
-    /// <summary>A coarser sphere for eyes, hands and smaller lumps: 80 triangles.</summary>
+    /// <summary>A coarser sphere for hands, bellies, muzzles and smaller lumps: 56 triangles.</summary>
     public static Mesh Ball => SharedBall.Value;
 
-    /// <summary>The coarsest sphere, for pupils, knuckles and beads: 36 triangles.</summary>
+    /// <summary>The white of an eye: round enough to read as a ball at any size: 64 triangles.</summary>
+    public static Mesh Eye => SharedEye.Value;
+
+    /// <summary>A coarse sphere for knuckles, noses and beads: 36 triangles.</summary>
     public static Mesh Bead => SharedBead.Value;
+
+    /// <summary>The coarsest sphere, mostly squashed flat: pupils, irises, spots and cheeks. 24 triangles.</summary>
+    public static Mesh Lens => SharedLens.Value;
 
     /// <summary>48 triangles.</summary>
     public static Mesh Cylinder => MeshFactory.Cylinder;
@@ -59,8 +69,11 @@ internal static class Shapes
     /// <summary>A limb: full width at the top (hip, shoulder), narrowing toward the bottom: 32 triangles.</summary>
     public static Mesh Limb => SharedLimb.Value;
 
-    /// <summary>A flat torus lying in the XZ plane: 112 triangles.</summary>
+    /// <summary>A flat torus lying in the XZ plane: 72 triangles.</summary>
     public static Mesh Ring => SharedRing.Value;
+
+    /// <summary>The wall of a cylinder with no ends, seen from outside: stripes, belts and cuffs wrapped round a part. 24 triangles.</summary>
+    public static Mesh Band => SharedBand.Value;
 
     private static Mesh CreateFrustum(int segments, float bottomRadius, float topRadius)
     {
@@ -81,6 +94,21 @@ internal static class Shapes
         }
 
         return builder.Build("Frustum");
+    }
+
+    private static Mesh CreateBand(int segments)
+    {
+        var builder = new MeshBuilder();
+        for (var i = 0; i < segments; i++)
+        {
+            var a = Around(i, segments) * 0.5f;
+            var b = Around(i + 1, segments) * 0.5f;
+            var down = new Vector3(0f, -0.5f, 0f);
+            var up = new Vector3(0f, 0.5f, 0f);
+            Outward(builder, a + down, b + down, b + up, a + up, a + b);
+        }
+
+        return builder.Build("Band");
     }
 
     private static Mesh CreateDome(int segments, int rings)
