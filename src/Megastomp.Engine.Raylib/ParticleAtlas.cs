@@ -68,7 +68,7 @@ internal sealed unsafe class ParticleAtlas
         ParticleSprite.Chunk => Chunk(p),
         ParticleSprite.Star => (Star(p), 1f),
         ParticleSprite.Ring => (Ring(p.Length()), 1f),
-        ParticleSprite.Dot => (Edge(p.Length(), 0.72f, 0.9f), 1f - (0.25f * Edge(Vector2.Distance(p, new Vector2(-0.25f, 0.3f)), 0.05f, 0.45f))),
+        ParticleSprite.Dot => (Edge(p.Length(), 0.72f, 0.9f), 1f),
         ParticleSprite.Flame => Flame(p),
         _ => (0f, 0f),
     };
@@ -155,19 +155,27 @@ internal sealed unsafe class ParticleAtlas
         return (rim + wash) * Edge(r, 0.9f, 0.98f);
     }
 
-    /// <summary>A teardrop: round at the bottom, drawn out to a point at the top, hottest low in the middle.</summary>
+    /// <summary>A teardrop: a round belly low in the quad drawn up to a point at the top, hottest in the middle.</summary>
     private static (float, float) Flame(Vector2 p)
     {
-        var height = (p.Y + 1f) * 0.5f;
-        var halfWidth = 0.62f * MathF.Sqrt(Math.Max(0f, 1f - height)) * (height < 0.3f ? MathF.Sqrt(height / 0.3f) : 1f);
-        if (halfWidth <= 1e-3f)
+        const float belly = 0.55f;
+        const float bellyY = -0.35f;
+        const float tipY = 0.95f;
+        float halfWidth;
+        var up = 0f;
+        if (p.Y < bellyY)
         {
-            return (0f, 0f);
+            var below = p.Y - bellyY;
+            halfWidth = MathF.Sqrt(Math.Max(0f, (belly * belly) - (below * below)));
+        }
+        else
+        {
+            up = Math.Min(1f, (p.Y - bellyY) / (tipY - bellyY));
+            halfWidth = belly * MathF.Pow(1f - up, 1.3f);
         }
 
-        var across = Math.Clamp(1f - (MathF.Abs(p.X) / halfWidth), 0f, 1f);
-        var alpha = across * across * (3f - (2f * across)) * Edge(height, 0.7f, 1f);
-        var core = Soft(Vector2.Distance(p, new Vector2(0f, -0.35f)) / 0.55f);
-        return (alpha, 0.7f + (0.3f * core));
+        var alpha = Edge(MathF.Abs(p.X), halfWidth - 0.06f, halfWidth);
+        var across = halfWidth > 1e-3f ? MathF.Abs(p.X) / halfWidth : 1f;
+        return (alpha, 0.72f + (0.28f * (1f - across) * (1f - up)));
     }
 }

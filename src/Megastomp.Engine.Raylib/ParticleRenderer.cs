@@ -1,17 +1,18 @@
 using System.Numerics;
 using Megastomp.Engine.Core;
-using Megastomp.Engine.Rendering.Particles;
 using Megastomp.Engine.Rendering;
+using Megastomp.Engine.Rendering.Particles;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Megastomp.Engine.Raylib;
 
 /// <summary>
-/// Draws every live particle of the world as one batch of textured quads: sorted back to front,
-/// depth-tested against the scene but not writing depth, blended with premultiplied alpha so covering
-/// and glowing particles share the batch. Quads are built on the CPU from the camera's axes each frame
-/// into buffers that only grow, so drawing allocates nothing in steady play.
+/// Draws every live particle of the world in one draw of textured quads (see <see cref="ParticleBatch"/>):
+/// sorted back to front, depth-tested against the scene but not writing depth, blended with
+/// premultiplied alpha so covering and glowing particles share the draw. Systems whose bounds are out
+/// of view are skipped. Quads are built on the CPU from the camera's axes each frame into buffers that
+/// only grow, so drawing allocates nothing in steady play.
 /// </summary>
 internal sealed class ParticleRenderer
 {
@@ -20,6 +21,7 @@ internal sealed class ParticleRenderer
 
     private readonly Plane[] planes = new Plane[6];
     private ParticleAtlas? atlas;
+    private ParticleBatch? batch;
     private Quad[] quads = new Quad[1024];
     private float[] keys = new float[1024];
     private int[] order = new int[1024];
@@ -36,8 +38,9 @@ internal sealed class ParticleRenderer
         }
 
         atlas ??= new ParticleAtlas();
+        batch ??= new ParticleBatch(atlas.Texture);
         camera.CalculateFrustumPlanes(planes);
-        var view = new View(camera, world.Rendering.Environment);
+        var view = new View(camera, world.Rendering);
         for (var i = 0; i < registry.Count; i++)
         {
             var system = registry[i];
@@ -53,7 +56,7 @@ internal sealed class ParticleRenderer
         }
 
         Array.Sort(keys, order, 0, quadCount);
-        Draw(atlas.Texture);
+        Draw(batch);
     }
 
     private static Raylib_cs.Color Premultiply(Rendering.Color c, float fog, Rendering.Color fogColor, bool additive)
@@ -186,36 +189,23 @@ internal sealed class ParticleRenderer
         Array.Resize(ref order, size);
     }
 
-    private void Draw(Texture2D texture)
+    private void Draw(ParticleBatch batch)
     {
+        batch.Begin(quadCount);
+        for (var i = 0; i < quadCount; i++)
+        {
+            ref readonly var q = ref quads[order[i]];
+            batch.Add(q.Center - q.Across + q.Up, q.Center - q.Across - q.Up, q.Center + q.Across - q.Up, q.Center + q.Across + q.Up, q.U0, q.U1, q.Color);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < quadCount; i++)
-        {
-            ref readonly var q = ref quads[order[i]];
-            var c = q.Color;
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Corner(q.Center - q.Across + q.Up, q.U0, 0f);
-            Corner(q.Center - q.Across - q.Up, q.U0, 1f);
-            Corner(q.Center + q.Across - q.Up, q.U1, 1f);
-            Corner(q.Center + q.Across + q.Up, q.U1, 0f);
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        batch.Draw();
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-    }
-
-    private static void Corner(Vector3 position, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(position.X, position.Y, position.Z);
     }
 
     private struct Quad
@@ -229,15 +219,15 @@ internal sealed class ParticleRenderer
     }
 
     /// <summary>The camera facts every quad needs, read once per frame.</summary>
-    private readonly struct View(Rendering.Camera camera, RenderEnvironment environment)
+    private readonly struct View(Rendering.Camera camera, RenderScene scene)
     {
         public readonly Vector3 Eye = camera.Transform.Position;
         public readonly Vector3 Forward = camera.Transform.Forward;
         public readonly Vector3 Right = camera.Transform.Right;
         public readonly Vector3 Up = camera.Transform.Up;
         public readonly float Near = camera.NearClipPlane;
-        public readonly Rendering.Color FogColor = environment.FogColor;
-        private readonly float fogStart = environment.FogEnabled ? Math.Min(environment.FogStart, camera.FarClipPlane * 0.9f) : float.MaxValue;
+        public readonly Rendering.Color FogColor = scene.Environment.FogColor;
+        private readonly float fogStart = scene.Environment.FogEnabled ? scene.FogStart(camera.FarClipPlane) : float.MaxValue;
         private readonly float fogEnd = camera.FarClipPlane;
 
         /// <summary>The same haze the lit shader puts on meshes at this distance.</summary>

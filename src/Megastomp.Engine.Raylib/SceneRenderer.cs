@@ -1,6 +1,7 @@
 using System.Numerics;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Rendering;
+using Megastomp.Engine.Rendering.Batching;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using EngineColor = Megastomp.Engine.Rendering.Color;
@@ -8,8 +9,11 @@ using EngineColor = Megastomp.Engine.Rendering.Color;
 namespace Megastomp.Engine.Raylib;
 
 /// <summary>
-/// Draws the world's 3D scene from its main camera: a sky gradient, then every visible opaque
-/// renderer, then transparent ones back to front. Renderers outside the view are skipped.
+/// Draws the world's 3D scene from its main camera: a sky gradient, the merged chunks of static
+/// scenery nearest first, the renderers drawn one by one, blob shadows, then see-through surfaces
+/// back to front and particles. Anything outside the view, past the far clip or smaller on screen
+/// than a couple of pixels is skipped, and far chunks are drawn without their smallest parts. With a
+/// render scale below one the scene goes through a smaller off-screen picture.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,39 +22,105 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
 
+    // Below this many pixels across a thing is not worth its triangles; fog hides the loss.
+    private const float SmallestPixels = 2f;
+
+    // A far chunk leaves out members that would look smaller than this.
+    private const float CoarsePixels = 3f;
+
     private readonly LitShader shader = new();
+    private readonly BlobShadowRenderer shadows = new();
+    private readonly ScaledSceneTarget scaledTarget = new();
 
     // Particles hook: effects are drawn by their own batch renderer after the scene's surfaces.
     private readonly ParticleRenderer particles = new();
     private readonly Plane[] planes = new Plane[6];
     private readonly List<(float Distance, MeshRenderer Renderer)> transparent = [];
     private readonly Comparison<(float Distance, MeshRenderer Renderer)> farthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private float[] chunkDistances = new float[64];
+    private int[] chunkOrder = new int[64];
+
+    // Whether each chunk's members were last marked in view: 0 not known, 1 in view, 2 out of view.
+    private byte[] chunkShown = new byte[64];
+    private Vector3 eye;
+    private float pixelsPerUnit;
 
     public int DrawCalls { get; private set; }
 
     public int TrianglesDrawn { get; private set; }
 
+    private static readonly System.Diagnostics.Stopwatch HackWatch = System.Diagnostics.Stopwatch.StartNew();
+    private double hackRender, hackUpdate, hackOutside, hackLast; private int hackFrames;
     public void Render(World world)
     {
+        var hs = HackWatch.Elapsed.TotalMilliseconds;
+        if (hackLast > 0) hackOutside += hs - hackLast;
+        RenderInner(world);
+        var he = HackWatch.Elapsed.TotalMilliseconds;
+        hackRender += he - hs; hackLast = he;
+        if (++hackFrames == 200) { Console.WriteLine($"HACK render {hackRender / 200:0.00} ms (update {hackUpdate / 200:0.000}), rest of frame {hackOutside / 200:0.00} ms"); hackFrames = 0; hackRender = hackOutside = hackUpdate = 0; }
+    }
+
+    private void RenderInner(World world)
+    {
         var scene = world.Rendering;
-        var env = scene.Environment;
-        var width = RL.GetScreenWidth();
-        var height = RL.GetScreenHeight();
-        RL.DrawRectangleGradientV(0, 0, width, height, ToRaylib(env.SkyTop), ToRaylib(env.SkyHorizon));
+        var hu = HackWatch.Elapsed.TotalMilliseconds;
+        scene.StaticBatches.Update(world.Time.UnscaledTimeSinceStart);
+        hackUpdate += HackWatch.Elapsed.TotalMilliseconds - hu;
         DrawCalls = 0;
         TrianglesDrawn = 0;
 
-        var camera = scene.MainCamera;
-        if (camera is null || !shader.IsValid)
+        var windowWidth = RL.GetScreenWidth();
+        var windowHeight = RL.GetScreenHeight();
+        var scale = Math.Clamp(scene.Quality.RenderScale, 0.1f, 1f);
+        var scaled = scale < 1f;
+        var width = windowWidth;
+        var height = windowHeight;
+        if (scaled)
         {
-            return;
+            scaledTarget.Begin(windowWidth, windowHeight, scale);
+            width = scaledTarget.Width;
+            height = scaledTarget.Height;
         }
 
+        var env = scene.Environment;
+        RL.DrawRectangleGradientV(0, 0, width, height, ToRaylib(env.SkyTop), ToRaylib(env.SkyHorizon));
+        if (scene.MainCamera is { } camera && shader.IsValid)
+        {
+            DrawWorld(world, camera, height);
+        }
+
+        if (scaled)
+        {
+            scaledTarget.End(windowWidth, windowHeight);
+        }
+    }
+
+    public void Dispose()
+    {
+        shader.Dispose();
+        scaledTarget.Dispose();
+    }
+
+    private static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+
+    private static float NearestDistance(Vector3 point, Bounds bounds) => Vector3.Distance(point, Vector3.Clamp(point, bounds.Min, bounds.Max));
+
+    private void DrawWorld(World world, Rendering.Camera camera, int pictureHeight)
+    {
+        var scene = world.Rendering;
+        var env = scene.Environment;
         camera.CalculateFrustumPlanes(planes);
-        var eye = camera.Transform.Position;
+        eye = camera.Transform.Position;
+        pixelsPerUnit = pictureHeight / (2f * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f));
         var fogEnd = camera.FarClipPlane;
-        shader.SetFrame(scene.Light.Direction, scene.Light.Color.Scaled(scene.Light.Intensity), env.Ambient, eye, env.FogColor,
-            env.FogEnabled ? Math.Min(env.FogStart, fogEnd * 0.9f) : fogEnd * 10f, env.FogEnabled ? fogEnd : fogEnd * 11f);
+        var fogStart = env.FogEnabled ? scene.FogStart(fogEnd) : fogEnd * 10f;
+        if (!env.FogEnabled)
+        {
+            fogEnd *= 11f;
+        }
+
+        shader.SetFrame(scene.Light.Direction, scene.Light.Color.Scaled(scene.Light.Intensity), env.Ambient, eye, env.FogColor, fogStart, fogEnd);
 
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
@@ -58,32 +128,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFrontFaces);
 
         transparent.Clear();
-        var renderers = scene.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        DrawChunks(scene.StaticBatches);
+        var loose = scene.StaticBatches.LooseRenderers;
+        for (var i = 0; i < loose.Count; i++)
         {
-            var renderer = renderers[i];
-            var mesh = renderer.Mesh;
-            if (mesh is null)
-            {
-                renderer.IsVisible = false;
-                continue;
-            }
+            DrawAlone(loose[i]);
+        }
 
-            var bounds = renderer.Bounds;
-            renderer.IsVisible = Frustum.TestPlanesAABB(planes, bounds);
-            if (!renderer.IsVisible)
-            {
-                continue;
-            }
-
-            var material = renderer.SharedMaterials[0];
-            if (material.Transparent)
-            {
-                transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), renderer));
-                continue;
-            }
-
-            Draw(renderer, mesh, material);
+        if (scene.Quality.BlobShadows)
+        {
+            shadows.Render(scene, planes, eye, fogStart, fogEnd);
+            DrawCalls += shadows.BlobCount > 0 ? 1 : 0;
         }
 
         if (transparent.Count > 0)
@@ -107,15 +162,144 @@ internal sealed class SceneRenderer : IDisposable
         RL.EndMode3D();
     }
 
-    public void Dispose() => shader.Dispose();
+    /// <summary>Draws the chunks in view nearest first, so the depth test spares the shading of what they hide.</summary>
+    private void DrawChunks(StaticBatcher batcher)
+    {
+        var chunks = batcher.Chunks;
+        EnsureChunkRoom(chunks.Count);
+        var visible = 0;
+        for (var c = 0; c < chunks.Count; c++)
+        {
+            var chunk = chunks[c];
+            if (!chunk.IsCurrent)
+            {
+                // Its merged meshes are out of date until the rebuild: draw what it stands for one by one.
+                for (var i = 0; i < chunk.Members.Count; i++)
+                {
+                    DrawAlone(chunk.Members[i]);
+                }
 
-    private static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+                chunkShown[c] = 0;
+                continue;
+            }
+
+            var inView = chunk.Members.Count > 0 && Frustum.TestPlanesAABB(planes, chunk.Bounds);
+            if (inView)
+            {
+                chunkDistances[visible] = NearestDistance(eye, chunk.Bounds);
+                chunkOrder[visible++] = c;
+            }
+
+            var shown = (byte)(inView ? 1 : 2);
+            if (chunkShown[c] != shown)
+            {
+                chunkShown[c] = shown;
+                for (var i = 0; i < chunk.Members.Count; i++)
+                {
+                    chunk.Members[i].IsVisible = inView;
+                }
+            }
+        }
+
+        Array.Sort(chunkDistances, chunkOrder, 0, visible);
+        shader.SetSurface(EngineColor.White, EngineColor.Black, unlit: false);
+        var sizes = batcher.LevelSizes;
+        for (var v = 0; v < visible; v++)
+        {
+            var chunk = chunks[chunkOrder[v]];
+            var level = CoarsestLevel(sizes, chunkDistances[v]);
+            for (var p = 0; p < chunk.PartCount(level); p++)
+            {
+                var part = chunk.GetPart(level, p);
+                RL.DrawMesh(GpuMesh.For(part).Mesh, shader.Material, Matrix4x4.Identity);
+                DrawCalls++;
+                TrianglesDrawn += part.TriangleCount;
+            }
+        }
+    }
+
+    /// <summary>The coarsest detail level whose dropped members would all look smaller than <see cref="CoarsePixels"/> at this distance.</summary>
+    private int CoarsestLevel(ReadOnlySpan<float> sizes, float distance)
+    {
+        var level = 0;
+        for (var k = 1; k < sizes.Length; k++)
+        {
+            if (sizes[k] * pixelsPerUnit > CoarsePixels * distance)
+            {
+                break;
+            }
+
+            level = k;
+        }
+
+        return level;
+    }
+
+    private void EnsureChunkRoom(int count)
+    {
+        if (count <= chunkOrder.Length)
+        {
+            return;
+        }
+
+        var size = Math.Max(count, chunkOrder.Length * 2);
+        Array.Resize(ref chunkDistances, size);
+        Array.Resize(ref chunkOrder, size);
+        Array.Resize(ref chunkShown, size);
+    }
+
+    /// <summary>Culls and draws one renderer by itself, or queues it with the see-through ones.</summary>
+    private void DrawAlone(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh;
+        if (mesh is null)
+        {
+            renderer.IsVisible = false;
+            return;
+        }
+
+        var bounds = renderer.Bounds;
+        renderer.IsVisible = Frustum.TestPlanesAABB(planes, bounds) && !TooSmall(bounds);
+        if (!renderer.IsVisible)
+        {
+            return;
+        }
+
+        var material = renderer.SharedMaterials[0];
+        if (material.Transparent)
+        {
+            transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), renderer));
+            return;
+        }
+
+        Draw(renderer, mesh, material);
+    }
+
+    private bool TooSmall(Bounds bounds)
+    {
+        var distance = Vector3.Distance(eye, bounds.Center) - bounds.Extents.Length();
+        return distance > 0f && StaticBatcher.SizeOf(bounds) * pixelsPerUnit < SmallestPixels * distance;
+    }
 
     private void Draw(MeshRenderer renderer, Rendering.Mesh mesh, Rendering.Material material)
     {
         var gpu = GpuMesh.For(mesh);
+        var model = renderer.Transform.LocalToWorldMatrix;
         shader.SetSurface(material.Color, material.Emission, material.Unlit);
-        RL.DrawMesh(gpu.Mesh, shader.Material, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+
+        // A mirroring transform turns the mesh's winding inside out on screen.
+        var mirrored = model.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBackFaces);
+        }
+
+        RL.DrawMesh(gpu.Mesh, shader.Material, Matrix4x4.Transpose(model));
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFrontFaces);
+        }
+
         DrawCalls++;
         TrianglesDrawn += mesh.TriangleCount;
     }

@@ -1,33 +1,27 @@
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Hosting;
-using Megastomp.Game.Content;
 using Megastomp.Game.Data.ZorSave;
+using Megastomp.Game.Controllers;
+using Megastomp.Game.Utility;
 
 namespace Megastomp.Game;
 
 /// <summary>
-/// The game as a host runs it: builds the scene and saves everything whenever the window loses
-/// focus and when the run ends.
+/// The game as a host runs it: builds the game scene and saves everything whenever the window loses
+/// focus and when the run ends. Until the menus exist, the scene goes straight into matches on the
+/// chosen level (the city unless told otherwise).
 /// </summary>
-public sealed class GameApp : IGameApp
+public sealed class GameApp(int devMatchLevel = 0) : IGameApp
 {
-    private readonly IGameApp scene = new DemoScene();
+    public GameController? Controller { get; private set; }
 
-    public void Start(World world) => scene.Start(world);
-
-    public void OnFocusChanged(bool focused)
+    public void Start(World world)
     {
-        if (!focused)
-        {
-            ZorSaveUtility.SaveAll();
-        }
-
-        scene.OnFocusChanged(focused);
+        Controller = GameScene.Build(world);
+        new GameObject("DevMatch", world).AddComponent<DevMatch>(d => d.levelIndex = devMatchLevel);
     }
 
-    public void Shutdown()
-    {
-        scene.Shutdown();
-        ZorSaveUtility.SaveAll();
-    }
+    public void OnFocusChanged(bool focused) => Controller?.OnApplicationFocus(focused);
+
+    public void Shutdown() => ZorSaveUtility.SaveAll();
 }

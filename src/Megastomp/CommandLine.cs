@@ -59,6 +59,11 @@ internal static class CommandLine
             return "--screenshot-frame must be a positive whole number.";
         }
 
+        if (options.GetValue(DevMatch) < 0)
+        {
+            return "--dev-match must be a level number from 0.";
+        }
+
         if (options.GetValue(Headless) && options.GetValue(Screenshot) is not null)
         {
             return "--screenshot needs a window; leave out --headless.";
@@ -67,11 +72,17 @@ internal static class CommandLine
         return null;
     }
 
+    public static readonly Option<int> DevMatch = new("--dev-match")
+    {
+        Description = "Developer option: play matches on this level of the catalogue (0 = City) straight away, without menus.",
+        DefaultValueFactory = _ => 0,
+    };
+
     public static RootCommand Build(Func<ParseResult, int> run)
     {
         var root = new RootCommand("Megastomp: steer a monster, smash a city, grow and win.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame,
+            Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch,
         };
         root.SetAction(run);
         return root;

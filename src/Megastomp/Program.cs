@@ -47,7 +47,7 @@ static int Run(ParseResult options)
         ScreenshotFrame = options.GetValue(CommandLine.ScreenshotFrame),
     };
     var world = new World(new SeededRandomSource(seed));
-    var app = new GameApp();
+    var app = new GameApp(options.GetValue(CommandLine.DevMatch));
 
     if (options.GetValue(CommandLine.Headless))
     {

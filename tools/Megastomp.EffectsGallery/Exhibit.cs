@@ -2,12 +2,10 @@ using Megastomp.Engine.Core;
 
 namespace Megastomp.EffectsGallery;
 
-/// <summary>One stand of the gallery: a title, and an action repeated every few seconds to show its effect again.</summary>
+/// <summary>One stand of the gallery: an action repeated every few seconds to show its effect again.</summary>
 internal sealed class Exhibit : Component
 {
     private float untilNext;
-
-    public string Title { get; set; } = "";
 
     /// <summary>Seconds between showings; infinite for effects that loop on their own.</summary>
     public float Interval { get; set; } = float.PositiveInfinity;

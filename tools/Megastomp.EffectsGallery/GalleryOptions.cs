@@ -5,6 +5,9 @@ namespace Megastomp.EffectsGallery;
 /// <summary>What the gallery shows and how it runs, from its command line.</summary>
 internal sealed record GalleryOptions
 {
+    /// <summary>Frames the bench lets pass before it measures: the first ones compile shaders and upload meshes.</summary>
+    public const int WarmUpFrames = 120;
+
     public const string Usage = """
         Megastomp effects gallery: every particle effect of the game on one field.
           --focus NAME        close-up of one exhibit (dust, explosion, smash, levelup, rampage, growth,
@@ -12,6 +15,7 @@ internal sealed record GalleryOptions
           --scale S           grow every exhibit by S (monsters reach about 18)
           --bench             many copies of every exhibit; prints frame times and live particles
           --copies N          exhibit copies per kind in the bench (default 3)
+          --bare              draw only the effects, not the stands and stand-ins
           --emission E        particle emission scale 0..1 (the quality budget)
           --frames N          stop after N frames
           --screenshot FILE   write a PNG of frame --frame (default 150)
@@ -26,6 +30,8 @@ internal sealed record GalleryOptions
     public bool Bench { get; init; }
 
     public int Copies { get; init; } = 3;
+
+    public bool Bare { get; init; }
 
     public float Emission { get; init; } = 1f;
 
@@ -44,9 +50,9 @@ internal sealed record GalleryOptions
         for (var i = 0; i < args.Length; i++)
         {
             var name = args[i];
-            if (name == "--bench")
+            if (name is "--bench" or "--bare")
             {
-                options = options with { Bench = true };
+                options = name == "--bench" ? options with { Bench = true } : options with { Bare = true };
                 continue;
             }
 

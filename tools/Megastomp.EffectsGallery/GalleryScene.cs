@@ -16,8 +16,11 @@ internal sealed class GalleryScene(GalleryOptions options) : IGameApp
 {
     private const float Spacing = 9f;
     private const int Columns = 4;
+    private const float BenchSpacing = 6f;
     private const float OverviewShockwave = 0.3f;
     private const float OverviewLaserLength = 12f;
+
+    private static readonly Vector3 CloseUpTarget = new(0f, 1.2f, 0f);
 
     private static readonly Stand[] Stands =
     [
@@ -29,7 +32,7 @@ internal sealed class GalleryScene(GalleryOptions options) : IGameApp
         new("growth", "Growth burst", Growth, new Vector3(0f, 3.5f, -8f)),
         new("shockwave", "Shockwave", Shockwave, new Vector3(0f, 24f, -34f)),
         new("points", "Points boost", Points, new Vector3(0f, 3.5f, -8f)),
-        new("laser", "Laser beam", Laser, new Vector3(-16f, 9f, -8f)),
+        new("laser", "Laser beam", Laser, new Vector3(-9f, 6f, -7f), new Vector3(0f, 1.2f, 14f)),
         new("hit", "Hit flash", Hit, new Vector3(0f, 3f, -7f)),
         new("coin", "Coin pick-up", Coin, new Vector3(0f, 2.5f, -5f)),
         new("gem", "Gem pick-up", Gem, new Vector3(0f, 2.5f, -5f)),
@@ -39,10 +42,9 @@ internal sealed class GalleryScene(GalleryOptions options) : IGameApp
 
     public void Start(World world)
     {
-        Ground(world);
+        Ground(world, options.Scale);
         var labels = new GameObject("Labels", world).AddComponent<Labels>();
-        labels.LabelHeight = 3.4f;
-        Census = new GameObject("Census", world).AddComponent<ParticleCensus>(c => c.FromFrame = 120);
+        Census = new GameObject("Census", world).AddComponent<ParticleCensus>(c => c.FromFrame = GalleryOptions.WarmUpFrames);
 
         var focus = options.Focus is null ? null : Array.Find(Stands, s => s.Key == options.Focus);
         if (options.Focus is not null && focus is null)
@@ -53,30 +55,33 @@ internal sealed class GalleryScene(GalleryOptions options) : IGameApp
         if (focus is not null)
         {
             var anchor = Place(world, focus, Vector3.Zero, overview: false, labels, delay: 0.1f);
-            var look = new Vector3(0f, 1.2f, focus.Key == "laser" ? 14f : 0f) * options.Scale;
-            CameraAt(world, (focus.View * options.Scale) + anchor.Position, look);
+            CameraAt(world, (focus.View * options.Scale) + anchor.Position, ((focus.Look ?? CloseUpTarget) * options.Scale) + anchor.Position);
             return;
         }
 
+        // The bench packs every copy into one view, without labels, so each frame draws all of it.
         var copies = options.Bench ? options.Copies : 1;
-        var rows = (Stands.Length * copies + Columns - 1) / Columns;
-        var spacing = Spacing * options.Scale;
+        var columns = options.Bench ? Stands.Length : Columns;
+        var spacing = (options.Bench ? BenchSpacing : Spacing) * options.Scale;
+        var rows = ((Stands.Length * copies) + columns - 1) / columns;
         var index = 0;
         for (var copy = 0; copy < copies; copy++)
         {
             foreach (var stand in Stands)
             {
-                var column = index % Columns;
-                var row = index / Columns;
-                var position = new Vector3((column - ((Columns - 1) * 0.5f)) * spacing, 0f, row * spacing);
-                Place(world, stand, position, overview: true, labels, delay: 0.1f + (0.23f * index % 1.7f));
+                var column = index % columns;
+                var row = index / columns;
+                var position = new Vector3((column - ((columns - 1) * 0.5f)) * spacing, 0f, row * spacing);
+                Place(world, stand, position, overview: true, options.Bench ? null : labels, delay: 0.1f + ((0.23f * index) % 1.7f));
                 index++;
             }
         }
 
-        var depth = rows * spacing;
-        var middle = new Vector3(0f, 0f, (depth - spacing) * 0.45f);
-        CameraAt(world, middle + (new Vector3(0f, 0.78f, -0.92f) * (depth + (12f * options.Scale))), middle + new Vector3(0f, 0f, spacing * 0.35f));
+        var middle = new Vector3(0f, 0f, (rows - 1) * spacing * 0.5f);
+        // Far enough back for the whole field to fit across the screen (the bench's long rows need more).
+        var across = columns * spacing * (options.Bench ? 0.62f : 0.5f);
+        var reach = Math.Max(across, rows * spacing * 0.8f) + (4f * options.Scale);
+        CameraAt(world, middle + (Vector3.Normalize(new Vector3(0f, 0.85f, -1f)) * reach), middle);
     }
 
     public void OnFocusChanged(bool focused)
@@ -87,26 +92,31 @@ internal sealed class GalleryScene(GalleryOptions options) : IGameApp
     {
     }
 
-    private Transform Place(World world, Stand stand, Vector3 position, bool overview, Labels labels, float delay)
+    private Transform Place(World world, Stand stand, Vector3 position, bool overview, Labels? labels, float delay)
     {
         var root = new GameObject(stand.Title, world);
         root.Transform.Position = position;
         root.Transform.LocalScale = new Vector3(options.Scale);
         Props.Pad(root.Transform, 3.4f);
-        var exhibit = root.AddComponent<Exhibit>(e =>
-        {
-            e.Title = stand.Title;
-            e.FirstDelay = delay;
-        });
+        var exhibit = root.AddComponent<Exhibit>(e => e.FirstDelay = delay);
         stand.Build(exhibit, overview);
-        labels.Add(root.Transform, stand.Title);
+        labels?.Add(root.Transform, stand.Title);
+        if (options.Bare)
+        {
+            // Only the effects are drawn (the laser's beam is one), so the bench measures them alone.
+            foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
+            {
+                renderer.Enabled = renderer.GameObject.GetComponentInParent<LaserBeamVisual>() is not null;
+            }
+        }
+
         return root.Transform;
     }
 
-    private static void Ground(World world)
+    private static void Ground(World world, float scale)
     {
         var ground = new GameObject("Ground", world);
-        ground.Transform.LocalScale = new Vector3(600f, 1f, 600f);
+        ground.Transform.LocalScale = new Vector3(600f * scale, 1f, 600f * scale);
         ground.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = MeshFactory.Plane;
@@ -247,13 +257,13 @@ internal sealed class GalleryScene(GalleryOptions options) : IGameApp
     {
         var t = exhibit.Transform;
         var left = Props.Monster(t, "Left", Color.FromHex("#E0B040"));
-        left.Transform.LocalPosition = new Vector3(-1.1f, 0f, 0f);
+        left.Transform.LocalPosition = new Vector3(-0.85f, 0f, 0f);
         left.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 90f, 0f));
         var right = Props.Monster(t, "Right", Color.FromHex("#5AA0E0"));
-        right.Transform.LocalPosition = new Vector3(1.1f, 0f, 0f);
+        right.Transform.LocalPosition = new Vector3(0.85f, 0f, 0f);
         right.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, -90f, 0f));
         exhibit.Interval = 0.8f;
-        exhibit.Show = () => Spawn(EffectTemplates.HitFlash, t, new Vector3(0f, 1.5f, 0f));
+        exhibit.Show = () => Spawn(EffectTemplates.HitFlash, t, new Vector3(0f, 1.2f, 0f));
     }
 
     private static void Coin(Exhibit exhibit, bool overview) =>
@@ -283,5 +293,6 @@ internal sealed class GalleryScene(GalleryOptions options) : IGameApp
         copy.Transform.LocalScale = new Vector3(scale);
     }
 
-    private sealed record Stand(string Key, string Title, Action<Exhibit, bool> Build, Vector3 View);
+    /// <summary>One kind of stand: how to build it, and where a close-up camera stands and looks, relative to it.</summary>
+    private sealed record Stand(string Key, string Title, Action<Exhibit, bool> Build, Vector3 View, Vector3? Look = null);
 }

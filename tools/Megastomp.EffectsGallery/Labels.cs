@@ -8,13 +8,14 @@ namespace Megastomp.EffectsGallery;
 /// <summary>Names each stand above it on screen and shows the live particle count in a corner.</summary>
 internal sealed class Labels : Component
 {
-    private const float RefreshSeconds = 0.5f;
+    private const float RefreshSeconds = 0.25f;
+
+    // Label anchors sit this far above each stand, just over a monster's head.
+    private const float LabelHeight = 3.4f;
 
     private readonly List<(Transform Anchor, string Title)> stands = [];
     private string counter = "";
     private float untilRefresh;
-
-    public float LabelHeight { get; set; } = 3.6f;
 
     public void Add(Transform anchor, string title) => stands.Add((anchor, title));
 

@@ -15,10 +15,9 @@ if (options is null)
 
 Log.AddSink((level, message) => Console.WriteLine($"{level}: {message}"));
 
-// The first frames compile shaders and upload meshes; the bench measures after them.
-const int warmUp = 120;
+// Frames the bench measures, after the warm-up.
 const int measured = 400;
-var frames = options.Frames ?? (options.Bench ? warmUp + measured : null);
+var frames = options.Frames ?? (options.Bench ? GalleryOptions.WarmUpFrames + measured : null);
 var world = new World(new SeededRandomSource(7));
 world.Particles.EmissionScale = options.Emission;
 var hostOptions = new HostOptions
@@ -32,7 +31,18 @@ var hostOptions = new HostOptions
 };
 
 var scene = new GalleryScene(options);
-using var host = new RaylibHost(world, hostOptions);
+RaylibHost host;
+try
+{
+    host = new RaylibHost(world, hostOptions);
+}
+catch (InvalidOperationException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return 2;
+}
+
+using var window = host;
 host.Run(scene);
 if (options.Bench)
 {

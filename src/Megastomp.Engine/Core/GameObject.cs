@@ -248,6 +248,14 @@ public sealed class GameObject
     {
         ActiveInHierarchy = now;
         World.OnActiveInHierarchyChanged(this);
+        if (ActiveInHierarchy != now)
+        {
+            // A hook switched this object back while it woke (a pick-up that hides itself), and that
+            // switch already settled the children; walking them with the stale state would wake them
+            // under an inactive parent.
+            return;
+        }
+
         // Hooks may add children while we walk, so index rather than enumerate.
         for (var i = 0; i < Transform.ChildCount; i++)
         {

@@ -1,4 +1,5 @@
 using Megastomp.Engine.Core;
+using Megastomp.Engine.Rendering.Batching;
 
 namespace Megastomp.Engine.Rendering;
 
@@ -8,12 +9,23 @@ public sealed class MeshRenderer : Component
     private static readonly Material FallbackMaterial = new("Default", Color.White);
 
     private Material[] sharedMaterials = [FallbackMaterial];
+    private Mesh? mesh;
     private bool ownsMaterials;
+    private bool isStatic;
+    private bool castsBlobShadow;
     private int boundsVersion = -1;
     private Mesh? boundsMesh;
     private Bounds worldBounds;
 
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            OnDrawingChanged();
+        }
+    }
 
     /// <summary>The materials as assigned, possibly shared with other renderers. Index 0 colours the whole mesh.</summary>
     public Material[] SharedMaterials
@@ -23,6 +35,7 @@ public sealed class MeshRenderer : Component
         {
             sharedMaterials = value.Length == 0 ? [FallbackMaterial] : value;
             ownsMaterials = false;
+            OnDrawingChanged();
         }
     }
 
@@ -32,7 +45,8 @@ public sealed class MeshRenderer : Component
         set => SharedMaterials = [value];
     }
 
-    /// <summary>This renderer's own copies of its materials, made on first use, so changing them touches no other renderer.</summary>
+    /// <summary>This renderer's own copies of its materials, made on first use, so changing them touches no other renderer.
+    /// Asking for them counts as changing them: merged scenery is taken out of its batch to show the edit.</summary>
     public Material[] Materials
     {
         get
@@ -43,22 +57,48 @@ public sealed class MeshRenderer : Component
                 ownsMaterials = true;
             }
 
+            OnDrawingChanged();
             return sharedMaterials;
         }
         set
         {
             sharedMaterials = value.Length == 0 ? [FallbackMaterial] : value;
             ownsMaterials = true;
+            OnDrawingChanged();
         }
     }
 
     public Material Material => Materials[0];
 
     /// <summary>Cast a soft blob shadow onto the ground.</summary>
-    public bool CastsBlobShadow { get; set; }
+    public bool CastsBlobShadow
+    {
+        get => castsBlobShadow;
+        set
+        {
+            if (castsBlobShadow == value)
+            {
+                return;
+            }
 
-    /// <summary>Scenery that never moves may be merged with its neighbours into one draw.</summary>
-    public bool IsStatic { get; set; }
+            castsBlobShadow = value;
+            if (RenderSlot >= 0)
+            {
+                World.Rendering.OnShadowChanged(this);
+            }
+        }
+    }
+
+    /// <summary>Scenery that rarely moves: it is merged with its neighbours into one draw while it keeps still.</summary>
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            isStatic = value;
+            OnDrawingChanged();
+        }
+    }
 
     /// <summary>Bounds of the mesh in world space; empty when there is no mesh.</summary>
     public Bounds Bounds
@@ -86,7 +126,19 @@ public sealed class MeshRenderer : Component
 
     internal int RenderSlot { get; set; } = -1;
 
+    internal int ShadowSlot { get; set; } = -1;
+
+    internal BatchEntry? Batch { get; set; }
+
     protected internal override void OnEnable() => World.Rendering.Add(this);
 
     protected internal override void OnDisable() => World.Rendering.Remove(this);
+
+    private void OnDrawingChanged()
+    {
+        if (RenderSlot >= 0)
+        {
+            World.Rendering.StaticBatches.OnChanged(this);
+        }
+    }
 }

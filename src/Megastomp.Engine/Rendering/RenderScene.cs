@@ -1,12 +1,26 @@
+using Megastomp.Engine.Rendering.Batching;
+
 namespace Megastomp.Engine.Rendering;
 
 /// <summary>What the renderer draws this frame: live renderers and cameras, the sun, the sky and the screen size.</summary>
 public sealed class RenderScene
 {
     private readonly List<MeshRenderer> renderers = [];
+    private readonly List<MeshRenderer> shadowCasters = [];
     private readonly List<Camera> cameras = [];
 
+    public RenderScene()
+    {
+        StaticBatches = new StaticBatcher(renderers);
+    }
+
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>Live renderers that cast a blob shadow.</summary>
+    public IReadOnlyList<MeshRenderer> BlobShadowCasters => shadowCasters;
+
+    /// <summary>Static scenery merged into chunks; what is left to draw one by one is its <see cref="StaticBatcher.LooseRenderers"/>.</summary>
+    public StaticBatcher StaticBatches { get; }
 
     public DirectionalLight Light { get; } = new();
 
@@ -53,10 +67,19 @@ public sealed class RenderScene
         return false;
     }
 
+    /// <summary>Where fog starts for a camera: the environment's own start or the quality's share of the far clip, whichever is nearer.</summary>
+    public float FogStart(float farClip) => Math.Min(Environment.FogStart, Quality.FogStartFraction * farClip);
+
     internal void Add(MeshRenderer renderer)
     {
         renderer.RenderSlot = renderers.Count;
         renderers.Add(renderer);
+        if (renderer.CastsBlobShadow)
+        {
+            AddShadow(renderer);
+        }
+
+        StaticBatches.Register(renderer);
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -74,6 +97,46 @@ public sealed class RenderScene
         last.RenderSlot = index;
         renderers.RemoveAt(renderers.Count - 1);
         renderer.RenderSlot = -1;
+        RemoveShadow(renderer);
+        StaticBatches.Unregister(renderer);
+    }
+
+    internal void OnShadowChanged(MeshRenderer renderer)
+    {
+        if (renderer.CastsBlobShadow)
+        {
+            AddShadow(renderer);
+        }
+        else
+        {
+            RemoveShadow(renderer);
+        }
+    }
+
+    private void AddShadow(MeshRenderer renderer)
+    {
+        if (renderer.ShadowSlot >= 0)
+        {
+            return;
+        }
+
+        renderer.ShadowSlot = shadowCasters.Count;
+        shadowCasters.Add(renderer);
+    }
+
+    private void RemoveShadow(MeshRenderer renderer)
+    {
+        var index = renderer.ShadowSlot;
+        if (index < 0)
+        {
+            return;
+        }
+
+        var last = shadowCasters[^1];
+        shadowCasters[index] = last;
+        last.ShadowSlot = index;
+        shadowCasters.RemoveAt(shadowCasters.Count - 1);
+        renderer.ShadowSlot = -1;
     }
 
     internal void AddCamera(Camera camera) => cameras.Add(camera);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Megastomp.Engine.Audio;
 using Megastomp.Engine.Core;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
@@ -12,9 +14,19 @@ public sealed class Collectible : Component
     public CollectibleType type;
     public PowerupType powerType;
 
+    /// <summary>Played once when the pick-up is taken.</summary>
+    public AudioClip? collectSound;
+
+    /// <summary>A one-shot effect left where the pick-up was taken.</summary>
+    public Template? collectEffect;
+
+    /// <summary>How high above the pick-up's foot the effect plays: where the pick-up floats.</summary>
+    public float collectEffectHeight = 1f;
+
     public void Collect()
     {
         GameObject.SetActive(false);
+        ShowCollected();
         switch (type)
         {
             case CollectibleType.Gem:
@@ -29,6 +41,17 @@ public sealed class Collectible : Component
             case CollectibleType.WordLetter:
                 DailyWordManager.Instance?.CollectedLetter();
                 break;
+        }
+    }
+
+    private void ShowCollected()
+    {
+        AudioManager.PlayOneShot(collectSound);
+        if (collectEffect is not null)
+        {
+            // Left in the world rather than under the hidden pick-up, so it plays out where the pick-up was.
+            var effect = collectEffect.Instantiate(world: World);
+            effect.Transform.Position = Transform.TransformPoint(Vector3.UnitY * collectEffectHeight);
         }
     }
 }

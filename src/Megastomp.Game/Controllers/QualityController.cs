@@ -69,6 +69,7 @@ public sealed class QualityController : Component
         }
 
         World.Rendering.SelectQuality(PresetName(level));
+        World.Particles.EmissionScale = World.Rendering.Quality.ParticleScale;
     }
 
     public void OverrideQualityLevel(QualityLevel _newQuality)

@@ -15,7 +15,7 @@ namespace Megastomp.Game.Effects;
 /// </summary>
 internal static class DustfallEffect
 {
-    private static readonly ColorRange Dust = new(Hex(0xB3A38C), Hex(0xD6C9B4));
+    private static readonly ColorRange Dust = new(Hex(0xC9BAA3), Hex(0xE8DDCB));
 
     // Box emitters throw particles along +Y; turned over, the dust spills downward.
     private static readonly Quaternion Downward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
@@ -36,8 +36,8 @@ internal static class DustfallEffect
             dust.Drag = 1.4f;
             dust.StartLifetime = new FloatRange(1.1f, 1.7f);
             dust.StartSize = new FloatRange(0.7f, 1.1f);
-            dust.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.8f);
-            dust.ColorOverLifetime = FadeInOut(0.85f, 0.12f, 0.5f);
+            dust.SizeOverLifetime = Billow(0.6f, 1.8f);
+            dust.ColorOverLifetime = FadeInOut(0.95f, 0.1f, 0.75f);
             dust.MaxParticles = 36;
             dust.StopAction = ParticleStopAction.Destroy;
         });
@@ -58,8 +58,8 @@ internal static class DustfallEffect
             billows.Drag = 1.8f;
             billows.StartLifetime = new FloatRange(1.2f, 1.9f);
             billows.StartSize = new FloatRange(1.1f, 1.6f);
-            billows.SizeOverLifetime = ParticleCurve.Linear(0.6f, 2f);
-            billows.ColorOverLifetime = FadeInOut(0.8f, 0.15f, 0.45f);
+            billows.SizeOverLifetime = Billow(0.6f, 2f);
+            billows.ColorOverLifetime = FadeInOut(0.95f, 0.12f, 0.75f);
             billows.MaxParticles = 16;
         }));
 

@@ -39,4 +39,11 @@ internal static class EffectParts
 
     /// <summary>Grows from nothing, holds, then shrinks away: glints and sparkles.</summary>
     public static readonly ParticleCurve Twinkle = new((0f, 0f), (0.15f, 1f), (0.6f, 0.8f), (1f, 0f));
+
+    /// <summary>
+    /// A cartoon puff's life: it swells from <paramref name="start"/> to full size and shrinks a little as
+    /// it goes. Puffs vanish by shrinking and a short late fade, not a long see-through phase, which
+    /// muddies them with the ground's colour.
+    /// </summary>
+    public static ParticleCurve Billow(float start, float peak) => new((0f, start), (0.6f, peak), (1f, peak * 0.65f));
 }

@@ -17,7 +17,7 @@ internal static class ExplosionEffect
         (0f, Hex(0xFFF6C8)), (0.12f, Hex(0xFFD050)), (0.35f, Hex(0xFF8A2A)), (0.6f, Hex(0xD8401A, 0.95f)), (0.82f, Hex(0x5A3A30, 0.7f)), (1f, Hex(0x3A3230, 0f)));
 
     private static readonly ColorGradient Smoke = new(
-        (0f, Hex(0x504540, 0f)), (0.1f, Hex(0x706560, 0.9f)), (0.5f, Hex(0xFFFFFF, 0.65f)), (1f, Hex(0xFFFFFF, 0f)));
+        (0f, Hex(0x504540, 0f)), (0.1f, Hex(0x706560, 0.95f)), (0.7f, Hex(0xE0DCD8, 0.85f)), (1f, Hex(0xFFFFFF, 0f)));
 
     private static readonly ColorGradient Sparks = new((0f, Hex(0xFFF6D0)), (0.4f, Hex(0xFFB040)), (1f, Hex(0xE04010, 0f)));
 
@@ -65,12 +65,12 @@ internal static class ExplosionEffect
             smoke.StartSpeed = new FloatRange(0.6f, 1.6f);
             smoke.Drag = 1.2f;
             smoke.GravityModifier = -0.32f;
-            smoke.StartLifetime = new FloatRange(1.3f, 2f);
+            smoke.StartLifetime = new FloatRange(1.1f, 1.7f);
             smoke.StartSize = new FloatRange(1f, 1.5f);
-            smoke.SizeOverLifetime = new ParticleCurve((0f, 0.6f), (0.4f, 1.4f), (1f, 1.9f));
+            smoke.SizeOverLifetime = Billow(0.6f, 1.8f);
             smoke.StartRotation = new FloatRange(0f, 360f);
             smoke.AngularVelocity = new FloatRange(-25f, 25f);
-            smoke.StartColor = new ColorRange(Hex(0x6E6660), Hex(0x8C847C));
+            smoke.StartColor = new ColorRange(Hex(0x7A726C), Hex(0x9A928A));
             smoke.ColorOverLifetime = Smoke;
             smoke.Sprite = ParticleSprite.Puff;
             smoke.SimulationSpace = ParticleSimulationSpace.World;

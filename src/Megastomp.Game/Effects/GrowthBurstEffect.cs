@@ -22,10 +22,10 @@ internal static class GrowthBurstEffect
             puff.Drag = 3f;
             puff.StartLifetime = new FloatRange(0.55f, 0.85f);
             puff.StartSize = new FloatRange(0.8f, 1.2f);
-            puff.SizeOverLifetime = ParticleCurve.Linear(0.5f, 1.7f);
+            puff.SizeOverLifetime = Billow(0.5f, 1.7f);
             puff.StartRotation = new FloatRange(0f, 360f);
             puff.StartColor = new ColorRange(Hex(0xC8FFB0), Hex(0xFFFFFF));
-            puff.ColorOverLifetime = FadeInOut(0.85f, 0.05f, 0.4f);
+            puff.ColorOverLifetime = FadeInOut(0.9f, 0.05f, 0.7f);
             puff.Sprite = ParticleSprite.Puff;
             puff.MaxParticles = 18;
             puff.StopAction = ParticleStopAction.Destroy;

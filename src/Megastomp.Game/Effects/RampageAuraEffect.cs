@@ -24,14 +24,14 @@ internal static class RampageAuraEffect
             Steady(flames, 50f);
             flames.PlayOnAwake = false;
             flames.Shape.Kind = ParticleShapeKind.Cone;
-            flames.Shape.Radius = 0.75f;
+            flames.Shape.Radius = 0.65f;
             flames.Shape.Angle = 12f;
             flames.Shape.Position = new Vector3(0f, 0.15f, 0f);
-            flames.StartSpeed = new FloatRange(2.6f, 4f);
+            flames.StartSpeed = new FloatRange(2.2f, 3.4f);
             flames.GravityModifier = -0.2f;
             flames.Drag = 0.8f;
             flames.StartLifetime = new FloatRange(0.5f, 0.8f);
-            flames.StartSize = new FloatRange(1.1f, 1.6f);
+            flames.StartSize = new FloatRange(0.85f, 1.25f);
             flames.SizeOverLifetime = new ParticleCurve((0f, 0.5f), (0.25f, 1f), (1f, 0.25f));
             flames.StartRotation = new FloatRange(-12f, 12f);
             flames.ColorOverLifetime = Flame;

@@ -40,10 +40,10 @@ internal static class SmashEffect
             puff.GravityModifier = -0.03f;
             puff.StartLifetime = new FloatRange(0.5f, 0.85f);
             puff.StartSize = new FloatRange(0.7f, 1f);
-            puff.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.6f);
+            puff.SizeOverLifetime = Billow(0.6f, 1.6f);
             puff.StartRotation = new FloatRange(0f, 360f);
             puff.StartColor = Hex(0xDCD3C6);
-            puff.ColorOverLifetime = FadeInOut(0.85f, 0.08f, 0.4f);
+            puff.ColorOverLifetime = FadeInOut(0.9f, 0.08f, 0.7f);
             puff.Sprite = ParticleSprite.Puff;
             puff.SimulationSpace = ParticleSimulationSpace.World;
             puff.MaxParticles = 7;

@@ -2,6 +2,7 @@ using Megastomp.Engine.Physics;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Destructibles;
+using Megastomp.Game.Effects;
 using Megastomp.Game.Enums;
 using Megastomp.Game.Missions;
 using Megastomp.Game.Utility;
@@ -76,7 +77,14 @@ public abstract partial class MonsterControllerBase
     {
         var level = currentPowerup?.UpgradeLevel ?? 0;
         var radius = PowerupController.Constants.ShockwaveRadius(level);
-        GlobalReferences.Instance?.shockwaveParticles?.Instantiate(GetPosition, System.Numerics.Quaternion.Identity);
+        if (GlobalReferences.Instance?.shockwaveParticles is { } blast)
+        {
+            // The blast's ring is built for the smallest reach; stretched to this one, it shows what it flattens.
+            var copy = blast.Instantiate(world: World);
+            copy.Transform.Position = GetPosition;
+            copy.Transform.LocalScale = new System.Numerics.Vector3(radius / EffectTemplates.ShockwaveRadius);
+        }
+
         var found = World.Physics.OverlapSphereNonAlloc(GetPosition, radius, shockwaveResults, Layers.DefaultMask);
         for (var i = 0; i < found; i++)
         {

@@ -4,6 +4,7 @@ using Megastomp.Engine.Physics;
 using Megastomp.Engine.Rendering;
 using Megastomp.Engine.Rendering.Particles;
 using Megastomp.Game.Collectibles;
+using Megastomp.Game.Collectibles.Pickups;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Enums;
@@ -109,11 +110,17 @@ public sealed class MonsterControllerPlayer : MonsterControllerBase
         MenuManager.Instance?.DisplayRespawnMenu();
     }
 
+    /// <summary>The powerup, with its look: the effect of a replaced powerup stops (Grow ends a running
+    /// one too), a timed one's effect starts, and Grow bursts once on the monster.</summary>
     public override void ActivatePowerup(PowerupController.PowerupData powerData)
     {
         ParticlesFor(currentPowerup?.type)?.Stop();
         base.ActivatePowerup(powerData);
         ParticlesFor(currentPowerup?.type)?.Play();
+        if (powerData.type == PowerupType.Grow)
+        {
+            GlobalReferences.Instance?.growParticles?.Instantiate(thisTransform);
+        }
     }
 
     public override void ClearPowerup()
@@ -145,6 +152,12 @@ public sealed class MonsterControllerPlayer : MonsterControllerBase
     {
         base.Awake();
         Instance = this;
+
+        // Only the player picks things up, so only its capsule meets the pick-ups.
+        if (charController is not null)
+        {
+            charController.CollisionMask |= PickupTemplates.PickupLayerMask;
+        }
     }
 
     protected override void OnControllerColliderHit(ControllerColliderHit hit)

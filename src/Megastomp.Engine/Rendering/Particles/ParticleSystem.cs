@@ -19,7 +19,6 @@ public sealed class ParticleSystem : Component
     private const int MostCyclesPerFrame = 4;
 
     private Particle[] particles = [];
-    private ParticleSystem[] descendants = [];
     private int count;
     private int maxParticles = 100;
     private float duration = 1f;
@@ -124,26 +123,7 @@ public sealed class ParticleSystem : Component
     public bool IsPlaying => emitting;
 
     /// <summary>Whether this system or any system below it still emits or has live particles.</summary>
-    public bool IsAlive
-    {
-        get
-        {
-            if (IsAliveSelf)
-            {
-                return true;
-            }
-
-            foreach (var child in descendants)
-            {
-                if (child.IsAliveSelf)
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-    }
+    public bool IsAlive => IsAliveSelf || AnyAliveBelow(Transform);
 
     public int ParticleCount => count;
 
@@ -158,43 +138,13 @@ public sealed class ParticleSystem : Component
     private bool IsAliveSelf => emitting || count > 0;
 
     /// <summary>Starts a new cycle, unless a looping one is already running. Live particles carry on.</summary>
-    public void Play(bool withChildren = true)
-    {
-        PlaySelf();
-        if (withChildren)
-        {
-            foreach (var child in descendants)
-            {
-                child.PlaySelf();
-            }
-        }
-    }
+    public void Play(bool withChildren = true) => Apply(TreeCommand.Play, withChildren);
 
     /// <summary>Stops emitting; live particles finish their lives.</summary>
-    public void Stop(bool withChildren = true)
-    {
-        emitting = false;
-        if (withChildren)
-        {
-            foreach (var child in descendants)
-            {
-                child.emitting = false;
-            }
-        }
-    }
+    public void Stop(bool withChildren = true) => Apply(TreeCommand.Stop, withChildren);
 
     /// <summary>Removes every live particle at once.</summary>
-    public void Clear(bool withChildren = true)
-    {
-        count = 0;
-        if (withChildren)
-        {
-            foreach (var child in descendants)
-            {
-                child.count = 0;
-            }
-        }
-    }
+    public void Clear(bool withChildren = true) => Apply(TreeCommand.Clear, withChildren);
 
     /// <summary>
     /// How to draw the particles: the matrix taking simulation space to the world, and the factor to
@@ -227,16 +177,12 @@ public sealed class ParticleSystem : Component
         return SimulationSpace == ParticleSimulationSpace.World ? local : local.Transformed(toWorld);
     }
 
-    protected internal override void Awake()
-    {
-        var found = GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
-        found.Remove(this);
-        descendants = [.. found];
-    }
-
     protected internal override void OnEnable()
     {
         World.Particles.Add(this);
+
+        // A pooled effect may come back somewhere else; its trail must not stretch back to where it was.
+        hasLastOrigin = false;
         if (PlayOnAwake && !emitting)
         {
             PlaySelf();
@@ -263,16 +209,82 @@ public sealed class ParticleSystem : Component
             }
         }
 
-        if (!stopActionDone && !IsAlive)
+        if (!stopActionDone && StopAction != ParticleStopAction.None && !IsAlive)
         {
             stopActionDone = true;
             RunStopAction();
         }
     }
 
+    private static bool AnyAliveBelow(Transform transform)
+    {
+        for (var c = 0; c < transform.ChildCount; c++)
+        {
+            var child = transform.GetChild(c);
+            var holder = child.GameObject;
+            for (var i = 0; i < holder.ComponentCount; i++)
+            {
+                if (holder.GetComponentAt(i) is ParticleSystem { IsAliveSelf: true })
+                {
+                    return true;
+                }
+            }
+
+            if (AnyAliveBelow(child))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void ApplyBelow(Transform transform, TreeCommand command)
+    {
+        for (var c = 0; c < transform.ChildCount; c++)
+        {
+            var child = transform.GetChild(c);
+            var holder = child.GameObject;
+            for (var i = 0; i < holder.ComponentCount; i++)
+            {
+                if (holder.GetComponentAt(i) is ParticleSystem system)
+                {
+                    system.ApplySelf(command);
+                }
+            }
+
+            ApplyBelow(child, command);
+        }
+    }
+
     private static float UniformScale(Vector3 scale) => (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private void Apply(TreeCommand command, bool withChildren)
+    {
+        ApplySelf(command);
+        if (withChildren)
+        {
+            ApplyBelow(Transform, command);
+        }
+    }
+
+    private void ApplySelf(TreeCommand command)
+    {
+        switch (command)
+        {
+            case TreeCommand.Play:
+                PlaySelf();
+                break;
+            case TreeCommand.Stop:
+                emitting = false;
+                break;
+            case TreeCommand.Clear:
+                count = 0;
+                break;
+        }
+    }
 
     private void PlaySelf()
     {
@@ -386,7 +398,7 @@ public sealed class ParticleSystem : Component
         {
             if (burst.Time >= from && burst.Time < to && burst.Time < duration && burst.Count > 0 && scale > 0f)
             {
-                Spawn(Math.Max(1, (int)MathF.Round(burst.Count * scale)), 0f, origin);
+                Spawn(Math.Max(1, (int)((burst.Count * scale) + 0.5f)), 0f, origin);
             }
         }
     }
@@ -458,5 +470,12 @@ public sealed class ParticleSystem : Component
         boundsMax = new Vector3(float.MinValue);
         largestSize = 0f;
         fastestSpeed = 0f;
+    }
+
+    private enum TreeCommand
+    {
+        Play,
+        Stop,
+        Clear,
     }
 }

@@ -133,8 +133,8 @@ internal sealed class CityRecipe : LevelRecipe
         var h = LevelDraft.HalfSize;
         foreach (var r in Roads)
         {
-            d.Ground(new Area(r - RoadHalf, -h, r + RoadHalf, h), Zone.Road, P.Asphalt, 0.01f);
-            d.Ground(new Area(-h, r - RoadHalf, h, r + RoadHalf), Zone.Road, P.Asphalt, 0.012f);
+            d.Ground(new Area(r - RoadHalf, -h, r + RoadHalf, h), Zone.Road, P.Asphalt);
+            d.Ground(new Area(-h, r - RoadHalf, h, r + RoadHalf), Zone.Road, P.Asphalt);
         }
 
         foreach (var r in Roads)
@@ -142,8 +142,8 @@ internal sealed class CityRecipe : LevelRecipe
             foreach (var (from, to) in Stretches())
             {
                 var inset = from <= -h + 1f || to >= h - 1f ? 0f : 4f;
-                d.Decor(PrimitiveShape.Plane, P.LaneMark, new Vector3(r, 0.02f, (from + to) * 0.5f), new Vector3(0.25f, 1f, to - from - (2f * inset)));
-                d.Decor(PrimitiveShape.Plane, P.LaneMark, new Vector3((from + to) * 0.5f, 0.02f, r), new Vector3(to - from - (2f * inset), 1f, 0.25f));
+                d.Ground(new Area(r - 0.25f, from + inset, r + 0.25f, to - inset), Zone.Road, P.LaneMark);
+                d.Ground(new Area(from + inset, r - 0.25f, to - inset, r + 0.25f), Zone.Road, P.LaneMark);
             }
         }
 
@@ -154,8 +154,8 @@ internal sealed class CityRecipe : LevelRecipe
             {
                 for (var s = -2; s <= 2; s++)
                 {
-                    d.Decor(PrimitiveShape.Plane, P.Crossing, new Vector3(x + (s * 2.4f), 0.025f, z - RoadHalf - 1.2f), new Vector3(1.2f, 1f, 2.2f));
-                    d.Decor(PrimitiveShape.Plane, P.Crossing, new Vector3(x - RoadHalf - 1.2f, 0.025f, z + (s * 2.4f)), new Vector3(2.2f, 1f, 1.2f));
+                    d.Ground(Area.Around(x + (s * 2.5f), z - RoadHalf - 1.25f, 1.5f, 2f), Zone.Road, P.Crossing);
+                    d.Ground(Area.Around(x - RoadHalf - 1.25f, z + (s * 2.5f), 2f, 1.5f), Zone.Road, P.Crossing);
                 }
             }
         }
@@ -163,7 +163,7 @@ internal sealed class CityRecipe : LevelRecipe
 
     private static List<(Area Lot, Area Block, float Priority)> LayLots(LevelDraft d, Area block, BlockKind kind)
     {
-        d.Ground(block, Zone.Yard, kind == BlockKind.Residential ? P.Grass : P.Paving, 0.005f);
+        d.Ground(block, Zone.Yard, kind == BlockKind.Residential ? P.Grass : P.Paving);
         var (lots, bonus) = kind switch
         {
             BlockKind.Downtown => (Backlot(block), 8f),
@@ -198,13 +198,13 @@ internal sealed class CityRecipe : LevelRecipe
 
     private static void LayPark(LevelDraft d, Area block, bool hasZone, bool pond)
     {
-        d.Ground(block, Zone.Park, P.Grass, 0.005f);
-        d.Decor(PrimitiveShape.Plane, P.Path, new Vector3(block.CenterX, 0.012f, block.CenterZ), new Vector3(block.Width, 1f, 3.5f));
-        d.Decor(PrimitiveShape.Plane, P.Path, new Vector3(block.CenterX, 0.014f, block.CenterZ), new Vector3(3.5f, 1f, block.Depth));
+        d.Ground(block, Zone.Park, P.Grass);
+        d.Ground(Area.Around(block.CenterX, block.CenterZ, block.Width, 3.5f), Zone.Park, P.Path);
+        d.Ground(Area.Around(block.CenterX, block.CenterZ, 3.5f, block.Depth), Zone.Park, P.Path);
         if (pond)
         {
             var water = new Area(block.CenterX + 4f, block.CenterZ + 4f, block.X1 - 5f, block.Z1 - 5f);
-            d.Ground(water, Zone.Water, P.Pond, 0.02f);
+            d.Ground(water, Zone.Water, P.Pond);
         }
 
         LayParkWalls(d, block);
@@ -276,8 +276,9 @@ internal sealed class CityRecipe : LevelRecipe
 
     private static void LayPlaza(LevelDraft d, Area block)
     {
-        d.Ground(block, Zone.Plaza, P.Plaza, 0.005f);
-        d.Decor(PrimitiveShape.Cylinder, P.Trim, new Vector3(block.CenterX, 0.03f, block.CenterZ), new Vector3(22f, 0.06f, 22f));
+        d.Ground(block, Zone.Plaza, P.Plaza);
+        d.Ground(Area.Around(block.CenterX, block.CenterZ, 24f, 24f), Zone.Plaza, P.Trim);
+        d.Ground(Area.Around(block.CenterX, block.CenterZ, 21f, 21f), Zone.Plaza, P.Plaza);
         d.StartingZone(block.CenterX, block.CenterZ);
         foreach (var (cx, cz) in new[] { (block.X0 + 5f, block.Z0 + 5f), (block.X1 - 5f, block.Z0 + 5f), (block.X0 + 5f, block.Z1 - 5f), (block.X1 - 5f, block.Z1 - 5f) })
         {

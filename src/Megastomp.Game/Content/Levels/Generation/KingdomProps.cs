@@ -150,6 +150,25 @@ internal static class KingdomProps
             .Door(P.Timber, depth, w * 0.22f, wall * 0.3f);
     }
 
+    /// <summary>A lord's manor: a tall hall between two lower wings, all under the same bright roof.</summary>
+    public static Prop Manor(LevelDraft d, int level)
+    {
+        var (roof, tag) = d.Pick(Roofs[..3]);
+        var h = Tiers.Height(level);
+        var w = Tiers.Footprint(level);
+        var wing = w * 0.55f;
+        return new Prop("Manor", level, PropStyle.Collapse) { RubbleMaterial = P.StoneDark }
+            .Tag(tag!.Value)
+            .Box(P.Plaster, 0f, 0f, 0f, w, h * 0.6f, w * 0.8f)
+            .Gable(roof, 0f, h * 0.6f, 0f, w + 0.6f, h * 0.4f, (w * 0.8f) + 0.6f)
+            .Box(P.Stone, -w * 0.85f, 0f, 0f, wing, h * 0.35f, wing)
+            .Cone(roof, -w * 0.85f, h * 0.35f, 0f, wing * 1.1f, h * 0.2f, wing * 1.1f)
+            .Box(P.Stone, w * 0.85f, 0f, 0f, wing, h * 0.35f, wing)
+            .Cone(roof, w * 0.85f, h * 0.35f, 0f, wing * 1.1f, h * 0.2f, wing * 1.1f)
+            .Ribbons(P.Slit, w, w * 0.8f, h * 0.1f, h * 0.55f, 3)
+            .Door(P.Timber, w * 0.8f, w * 0.2f, h * 0.15f);
+    }
+
     public static Prop Barn(LevelDraft d, int level)
     {
         var w = Tiers.Footprint(level) * 1.3f;
@@ -256,11 +275,13 @@ internal static class KingdomProps
 
     public static Prop LargeTree(LevelDraft d, int level)
     {
+        // The oldest trees of the forest tower over everything but stay slim enough to walk between.
         var h = Tiers.Height(level) * d.Range(1f, 1.15f);
+        var w = MathF.Min(h * 0.6f, Tiers.Footprint(level) * 1.7f);
         var p = new Prop("LargeTree", level, PropStyle.Squash).Tag(KingdomMissionTypes.DestroyLargeTrees);
         return d.Chance(0.65f)
-            ? p.Broadleaf(P.Bark, d.Chance(0.5f) ? P.Oak : P.Hedge, P.OakLight, h).Box(P.Bark, 0f, 0f, 0f, h * 0.2f, h * 0.06f, h * 0.2f, 45f)
-            : p.Pine(P.Bark, P.Pine, P.Hedge, h);
+            ? p.Broadleaf(P.Bark, d.Chance(0.5f) ? P.Oak : P.Hedge, P.OakLight, h, w).Box(P.Bark, 0f, 0f, 0f, w * 0.35f, h * 0.04f, w * 0.35f, 45f)
+            : p.Pine(P.Bark, P.Pine, P.Hedge, h, w * 0.8f);
     }
 
     public static Prop Pine(LevelDraft d, int level) =>

@@ -18,11 +18,11 @@ internal sealed class KingdomRecipe : LevelRecipe
 
     private static readonly Area Castle = new(-42f, 18f, 62f, 122f);
     private static readonly Area Fort = new(-158f, 80f, -86f, 152f);
-    private static readonly Area Village = new(-172f, -82f, -8f, 10f);
-    private static readonly Area Orchard = new(36f, -82f, 172f, 8f);
-    private static readonly Area Forest = new(72f, 16f, 174f, 174f);
-    private static readonly Area Tourney = new(-172f, 16f, -52f, 74f);
-    private static readonly Area Farms = new(-174f, -174f, 174f, -110f);
+    private static readonly Area Village = new(-164f, -82f, -8f, 10f);
+    private static readonly Area Orchard = new(36f, -82f, 164f, 8f);
+    private static readonly Area Forest = new(72f, 16f, 165f, 165f);
+    private static readonly Area Tourney = new(-164f, 16f, -52f, 74f);
+    private static readonly Area Farms = new(-164f, -164f, 164f, -110f);
 
     private static readonly ZoneSet Meadow = ZoneSet.Of(Zone.Ground);
     private static readonly ZoneSet Courtyards = ZoneSet.Of(Zone.Plaza);
@@ -43,6 +43,7 @@ internal sealed class KingdomRecipe : LevelRecipe
         d.Apron(P.MeadowDark);
         d.Ground(LevelDraft.Playable.Shrink(-3f), Zone.Ground, P.Meadow);
         LayRiverAndRoads(d);
+        LayRampart(d);
         LayCastle(d, Castle, grand: true);
         LayCastle(d, Fort, grand: false);
         LayVillage(d);
@@ -79,12 +80,12 @@ internal sealed class KingdomRecipe : LevelRecipe
     private static void LayRiverAndRoads(LevelDraft d)
     {
         var h = LevelDraft.HalfSize;
-        d.Ground(new Area(-h, RiverZ0 - 2.5f, h, RiverZ1 + 2.5f), Zone.Shore, P.Shore, 0.005f);
-        d.Ground(new Area(-h, RiverZ0, h, RiverZ1), Zone.Water, P.River, 0.01f);
-        d.Ground(new Area(16f, -h, 24f, Castle.Z0), Zone.Dirt, P.Dirt, 0.015f);
-        d.Ground(new Area(-h, HighwayZ - 3f, h, HighwayZ + 3f), Zone.Dirt, P.Dirt, 0.016f);
-        d.Ground(new Area(Fort.X1, 68f, Castle.X0, 74f), Zone.Dirt, P.Dirt, 0.017f);
-        d.Ground(new Area(-124f, Tourney.Z1, -116f, Fort.Z0), Zone.Dirt, P.Dirt, 0.018f);
+        d.Ground(new Area(-h, RiverZ0 - 2.5f, h, RiverZ1 + 2.5f), Zone.Shore, P.Shore);
+        d.Ground(new Area(-h, RiverZ0, h, RiverZ1), Zone.Water, P.River);
+        d.Ground(new Area(16f, -h, 24f, Castle.Z0), Zone.Dirt, P.Dirt);
+        d.Ground(new Area(-h, HighwayZ - 3f, h, HighwayZ + 3f), Zone.Dirt, P.Dirt);
+        d.Ground(new Area(Fort.X1, 68f, Castle.X0, 74f), Zone.Dirt, P.Dirt);
+        d.Ground(new Area(-124f, Tourney.Z1, -116f, Fort.Z0), Zone.Dirt, P.Dirt);
         foreach (var x in new[] { -100f, 20f, 120f })
         {
             d.Slab(new Area(x - 4f, RiverZ0 - 3f, x + 4f, RiverZ1 + 3f), Zone.Dirt, P.Plank, 0.3f);
@@ -104,10 +105,61 @@ internal sealed class KingdomRecipe : LevelRecipe
         }
     }
 
+    /// <summary>The realm's outer wall, just inside the boundary, with a tower every forty-odd paces and water gates for the river.</summary>
+    private static void LayRampart(LevelDraft d)
+    {
+        const float Line = 171f;
+        const int Towers = 8;
+        var zones = ZoneSet.Of(Zone.Ground, Zone.Dirt, Zone.Shore);
+        int[] levels = [12, 13, 14, 13, 12, 14, 13];
+        for (var side = 0; side < 4; side++)
+        {
+            for (var k = 0; k < Towers; k++)
+            {
+                var t = -Line + (2f * Line * k / (Towers - 1));
+                var (x, z) = Side(side, Line, t);
+                if (z is > RiverZ0 - 8f and < RiverZ1 + 8f)
+                {
+                    continue;
+                }
+
+                var level = k is 0 or Towers - 1 ? 15 : levels[(k + side) % levels.Length];
+                d.TryPlace(KingdomProps.Tower(d, level, round: (k + side) % 2 == 0), x, z, 0, 0.5f, zones);
+            }
+        }
+
+        for (var side = 0; side < 4; side++)
+        {
+            for (var t = -Line + 3f; t < Line - 2f; t += 6f)
+            {
+                var (x, z) = Side(side, Line, t);
+                if (z is > RiverZ0 - 4f and < RiverZ1 + 4f)
+                {
+                    continue;
+                }
+
+                var yaw = side < 2 ? 0 : Yaw.Quarter(1);
+                var level = side switch { 0 => 10, 3 => 12, _ => 11 };
+                if (!d.TryPlace(KingdomProps.Wall(level, 6f), x, z, yaw, 0f, zones))
+                {
+                    d.TryPlace(KingdomProps.Wall(level, 3.2f), x, z, yaw, 0f, zones);
+                }
+            }
+        }
+    }
+
+    private static (float X, float Z) Side(int side, float line, float t) => side switch
+    {
+        0 => (t, -line),
+        1 => (t, line),
+        2 => (-line, t),
+        _ => (line, t),
+    };
+
     private static void LayCastle(LevelDraft d, Area walls, bool grand)
     {
         var inner = walls.Shrink(2f);
-        d.Ground(inner, Zone.Plaza, P.Cobble, 0.005f);
+        d.Ground(inner, Zone.Plaza, P.Cobble);
         var gate = 8f;
         var (cx, cz) = (walls.CenterX, walls.CenterZ);
         (float X, float Z)[] corners = [(walls.X0, walls.Z0), (walls.X1, walls.Z0), (walls.X1, walls.Z1), (walls.X0, walls.Z1)];
@@ -125,15 +177,6 @@ internal sealed class KingdomRecipe : LevelRecipe
                 d.TryPlace(KingdomProps.Tower(d, grand ? 13 : 12, round: false), tx, tz, 0, 0.5f, ZoneSet.Of(Zone.Ground, Zone.Plaza, Zone.Dirt));
             }
 
-            if (grand)
-            {
-                foreach (var s in new[] { -1f, 1f })
-                {
-                    var quarter = (alongX ? walls.Width : walls.Depth) * 0.27f;
-                    var (tx, tz) = alongX ? (x + (s * quarter), z) : (x, z + (s * quarter));
-                    d.TryPlace(KingdomProps.Tower(d, 14, round: true), tx, tz, 0, 0.5f, ZoneSet.Of(Zone.Ground, Zone.Plaza, Zone.Dirt));
-                }
-            }
         }
 
         var wallLevel = grand ? 11 : 10;
@@ -187,17 +230,17 @@ internal sealed class KingdomRecipe : LevelRecipe
     private static void LayVillage(LevelDraft d)
     {
         var square = Area.Around(-95f, -20f, 30f, 30f);
-        d.Ground(square, Zone.Plaza, P.Cobble, 0.012f);
+        d.Ground(square, Zone.Plaza, P.Cobble);
         d.StartingZone(square.CenterX, square.CenterZ);
         var lots = new List<(Area Lot, Area Block, float Priority)>();
-        float[] columns = [-172f, -132f, -94f, -56f, -8f];
+        float[] columns = [-164f, -128f, -92f, -56f, -8f];
         (float Z0, float Z1)[] rows = [(-82f, HighwayZ - 3f), (HighwayZ + 3f, 10f)];
         for (var c = 0; c + 1 < columns.Length; c++)
         {
             foreach (var (z0, z1) in rows)
             {
                 var block = new Area(columns[c] + 2.5f, z0 + 1f, columns[c + 1] - 2.5f, z1 - 1f);
-                d.Ground(new Area(columns[c + 1] - 2.5f, z0, columns[c + 1] + 2.5f, z1), Zone.Dirt, P.Dirt, 0.014f);
+                d.Ground(new Area(columns[c + 1] - 2.5f, z0, columns[c + 1] + 2.5f, z1), Zone.Dirt, P.Dirt);
                 d.Map.Paint(block, Zone.Yard);
                 foreach (var lot in Lots.Split(d, block, 7f, 12f))
                 {
@@ -257,13 +300,13 @@ internal sealed class KingdomRecipe : LevelRecipe
 
     private static void LayField(LevelDraft d, Area field)
     {
-        d.Ground(field, Zone.Field, P.Soil, 0.01f);
+        d.Ground(field, Zone.Field, P.Soil);
         if (d.Chance(0.75f))
         {
-            for (var z = field.Z0 + 1.5f; z < field.Z1 - 1f; z += 2.6f)
+            for (var z = field.Z0 + 1.5f; z < field.Z1 - 1f; z += 3.2f)
             {
-                d.Decor(PrimitiveShape.Plane, P.MeadowDark, new Vector3(field.CenterX, 0.015f, z), new Vector3(field.Width - 1f, 1f, 0.8f));
-                for (var x = field.X0 + 1.5f; x < field.X1 - 1f; x += 2.5f)
+                d.Ground(Area.Around(field.CenterX, z, field.Width - 1f, 1f), Zone.Field, P.MeadowDark);
+                for (var x = field.X0 + 1.5f; x < field.X1 - 1f; x += 3f)
                 {
                     d.TryPlace(KingdomProps.Crop(d), x, z, 0, 0.2f, Fields);
                 }
@@ -315,16 +358,16 @@ internal sealed class KingdomRecipe : LevelRecipe
 
     private static void LayForest(LevelDraft d)
     {
-        d.Ground(Forest, Zone.Forest, P.MeadowDark, 0.005f);
+        d.Ground(Forest, Zone.Forest, P.MeadowDark);
         var clearing = Area.Around(125f, 95f, 30f, 30f);
-        d.Ground(clearing, Zone.Ground, P.Meadow, 0.008f);
+        d.Ground(clearing, Zone.Ground, P.Meadow);
         d.StartingZone(clearing.CenterX, clearing.CenterZ);
         Scatter.Spread(d, 6, [new Filler(KingdomProps.Tent, ZoneSet.Of(Zone.Ground), 1f), new Filler(_ => KingdomProps.WoodPile(), ZoneSet.Of(Zone.Ground), 0.5f)], clearing.Shrink(-8f));
     }
 
     private static void LayTourney(LevelDraft d)
     {
-        d.Ground(Tourney, Zone.Yard, P.Meadow, 0.006f);
+        d.Ground(Tourney, Zone.Yard, P.Meadow);
         d.StartingZone(-120f, 45f);
         d.Decor(PrimitiveShape.Box, P.Plank, new Vector3(-120f, 0.6f, 45f), new Vector3(30f, 1.2f, 0.4f));
         for (var x = Tourney.X0 + 4f; x < Tourney.X1; x += 7f)
@@ -382,7 +425,7 @@ internal sealed class KingdomRecipe : LevelRecipe
             [
                 new(dr => KingdomProps.Pine(dr, 6), Woods, 1f, 3),
                 new(dr => KingdomProps.PeasantHouse(dr, 6), ZoneSet.Of(Zone.Ground, Zone.Yard), 1f),
-                new(dr => KingdomProps.Statue(dr, 6), ZoneSet.Of(Zone.Plaza, Zone.Ground), 1f),
+                new(dr => KingdomProps.Statue(dr, 6), Courtyards, 1f),
                 boat,
             ],
             [7] =
@@ -411,10 +454,10 @@ internal sealed class KingdomRecipe : LevelRecipe
                 new(dr => KingdomProps.LargeTree(dr, 11), Woods, 2f, 2),
                 new(dr => KingdomProps.Barn(dr, 11), Meadow, 2f),
             ],
-            [12] = [new(dr => KingdomProps.LargeTree(dr, 12), Woods, 2f, 2), new(dr => KingdomProps.Tower(dr, 12, dr.Chance(0.5f)), Meadow, 2f)],
-            [13] = [new(dr => KingdomProps.LargeTree(dr, 13), Woods, 2f, 2), new(dr => KingdomProps.Windmill(dr, 13), Meadow, 2f)],
-            [14] = [new(dr => KingdomProps.LargeTree(dr, 14), Woods, 2.5f, 2), new(dr => KingdomProps.Tower(dr, 14, dr.Chance(0.5f)), Meadow, 2.5f)],
-            [15] = [new(dr => KingdomProps.Tower(dr, 15, dr.Chance(0.5f)), ZoneSet.Of(Zone.Ground, Zone.Forest), 3f)],
+            [12] = [new(dr => KingdomProps.LargeTree(dr, 12), Woods, 2f, 2), new(dr => KingdomProps.Windmill(dr, 12), Meadow, 2f)],
+            [13] = [new(dr => KingdomProps.LargeTree(dr, 13), Woods, 2f, 2), new(dr => KingdomProps.Windmill(dr, 13), Meadow, 2f), new(dr => KingdomProps.Manor(dr, 13), Meadow, 2f)],
+            [14] = [new(dr => KingdomProps.LargeTree(dr, 14), Woods, 2.5f), new(dr => KingdomProps.Manor(dr, 14), Meadow, 2.5f)],
+            [15] = [new(dr => KingdomProps.LargeTree(dr, 15), Woods, 3f)],
         };
 
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Kingdom, KingdomMissionTypes.DestroyBoats), 18, boat);

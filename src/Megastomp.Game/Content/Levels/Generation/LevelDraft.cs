@@ -25,6 +25,7 @@ internal sealed class LevelDraft
     private readonly Random random;
     private readonly Dictionary<string, MaterialSpec> palette = [];
     private readonly List<NodeSpec> ground = [];
+    private readonly List<string> surfaces = [];
     private readonly List<NodeSpec> boundary = [];
     private readonly List<NodeSpec>[] districts = new List<NodeSpec>[DistrictsPerSide * DistrictsPerSide];
     private readonly List<NodeSpec> routes = [];
@@ -90,11 +91,18 @@ internal sealed class LevelDraft
         return name;
     }
 
-    /// <summary>A flat patch of ground of a kind; later patches lie on top of earlier ones.</summary>
-    public void Ground(Area area, Zone zone, string material, float y = 0f)
+    /// <summary>A flat patch of ground of a kind; later patches cover earlier ones.</summary>
+    public void Ground(Area area, Zone zone, string material)
     {
         Map.Paint(area, zone);
-        Decor(PrimitiveShape.Plane, material, new Vector3(area.CenterX, y, area.CenterZ), new Vector3(area.Width, 1f, area.Depth));
+        var surface = surfaces.IndexOf(material);
+        if (surface < 0)
+        {
+            surfaces.Add(material);
+            surface = surfaces.Count - 1;
+        }
+
+        Map.Surface(area, (ushort)(surface + 1));
     }
 
     /// <summary>A low slab (a kerb, a platform, a rug) that monsters walk over.</summary>
@@ -117,9 +125,16 @@ internal sealed class LevelDraft
         });
     }
 
-    /// <summary>A ground plane reaching far past the walls, so the world does not end at the edge of the view.</summary>
-    public void Apron(string material) =>
-        Decor(PrimitiveShape.Plane, material, new Vector3(0f, -0.05f, 0f), new Vector3(ApronSize, 1f, ApronSize));
+    /// <summary>Ground reaching far past the walls on every side, so the world does not end at the edge of the view.</summary>
+    public void Apron(string material)
+    {
+        var reach = (ApronSize * 0.5f) - HalfSize;
+        var middle = HalfSize + (reach * 0.5f);
+        Decor(PrimitiveShape.Plane, material, new Vector3(0f, 0f, middle), new Vector3(ApronSize, 1f, reach));
+        Decor(PrimitiveShape.Plane, material, new Vector3(0f, 0f, -middle), new Vector3(ApronSize, 1f, reach));
+        Decor(PrimitiveShape.Plane, material, new Vector3(middle, 0f, 0f), new Vector3(reach, 1f, 2f * HalfSize));
+        Decor(PrimitiveShape.Plane, material, new Vector3(-middle, 0f, 0f), new Vector3(reach, 1f, 2f * HalfSize));
+    }
 
     /// <summary>Walls round the level that nothing gets through; <paramref name="height"/> is how tall they look.</summary>
     public void Boundary(string material, float height, string? capMaterial = null)
@@ -254,6 +269,11 @@ internal sealed class LevelDraft
 
     public LevelFile Finish(string name)
     {
+        foreach (var (area, surface) in Map.SurfaceRectangles())
+        {
+            Decor(PrimitiveShape.Plane, surfaces[surface - 1], new Vector3(area.CenterX, 0f, area.CenterZ), new Vector3(area.Width, 1f, area.Depth));
+        }
+
         var children = new List<NodeSpec>
         {
             new() { Name = "Ground", Children = ground },

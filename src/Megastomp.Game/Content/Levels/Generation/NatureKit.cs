@@ -3,22 +3,23 @@ namespace Megastomp.Game.Content.Levels.Generation;
 /// <summary>Trees, bushes and rocks built from a few blocks each, sized by the caller.</summary>
 internal static class NatureKit
 {
-    /// <summary>A pine: a trunk and two stacked cones, <paramref name="height"/> tall.</summary>
-    public static Prop Pine(this Prop prop, string trunk, string leaves, string leavesTop, float height)
+    /// <summary>A pine: a trunk and two stacked cones, <paramref name="height"/> tall and half as wide unless told.</summary>
+    public static Prop Pine(this Prop prop, string trunk, string leaves, string leavesTop, float height, float? width = null)
     {
-        var w = height * 0.5f;
+        var w = width ?? height * 0.5f;
         return prop
             .Box(trunk, 0f, 0f, 0f, height * 0.1f, height * 0.3f, height * 0.1f)
             .Cone(leaves, 0f, height * 0.2f, 0f, w, height * 0.5f, w)
             .Cone(leavesTop, 0f, height * 0.5f, 0f, w * 0.72f, height * 0.5f, w * 0.72f);
     }
 
-    /// <summary>A broadleaf tree: a trunk and a chunky crown of two turned blocks.</summary>
-    public static Prop Broadleaf(this Prop prop, string trunk, string leaves, string leavesLight, float height)
+    /// <summary>A broadleaf tree: a trunk and a chunky crown of two turned blocks, as wide as 0.62 of its height unless told.</summary>
+    public static Prop Broadleaf(this Prop prop, string trunk, string leaves, string leavesLight, float height, float? width = null)
     {
-        var crown = height * 0.62f;
+        var crown = width ?? height * 0.62f;
+        var trunkWidth = MathF.Min(height * 0.11f, crown * 0.2f);
         return prop
-            .Box(trunk, 0f, 0f, 0f, height * 0.11f, height * 0.45f, height * 0.11f)
+            .Box(trunk, 0f, 0f, 0f, trunkWidth, height * 0.45f, trunkWidth)
             .Box(leaves, 0f, height * 0.32f, 0f, crown, crown * 0.78f, crown, 0f)
             .Box(leavesLight, 0f, height * 0.5f, 0f, crown * 0.78f, crown * 0.7f, crown * 0.78f, 45f);
     }

@@ -12,6 +12,7 @@ internal sealed class Occupancy
     private readonly int cells;
     private readonly Zone[] zones;
     private readonly bool[] taken;
+    private readonly ushort[] surfaces;
 
     public Occupancy(float halfSize)
     {
@@ -19,11 +20,57 @@ internal sealed class Occupancy
         cells = (int)(2f * halfSize / Cell);
         zones = new Zone[cells * cells];
         taken = new bool[cells * cells];
+        surfaces = new ushort[cells * cells];
     }
 
     public void Paint(Area area, Zone zone) => ForEach(area, i => zones[i] = zone);
 
     public void Take(Area area) => ForEach(area, i => taken[i] = true);
+
+    /// <summary>Marks what the ground under <paramref name="area"/> looks like (1 and up; 0 is bare).</summary>
+    public void Surface(Area area, ushort surface) => ForEach(area, i => surfaces[i] = surface);
+
+    /// <summary>
+    /// The ground as few non-overlapping rectangles of one surface each: flat patches drawn on top of
+    /// one another flicker in the distance, rectangles side by side do not.
+    /// </summary>
+    public List<(Area Area, ushort Surface)> SurfaceRectangles()
+    {
+        var done = new bool[cells * cells];
+        var rectangles = new List<(Area, ushort)>();
+        for (var j = 0; j < cells; j++)
+        {
+            for (var i = 0; i < cells; i++)
+            {
+                var surface = surfaces[(j * cells) + i];
+                if (surface == 0 || done[(j * cells) + i])
+                {
+                    continue;
+                }
+
+                var width = 1;
+                while (i + width < cells && surfaces[(j * cells) + i + width] == surface && !done[(j * cells) + i + width])
+                {
+                    width++;
+                }
+
+                var height = 1;
+                while (j + height < cells && RowMatches(j + height, i, width, surface, done))
+                {
+                    height++;
+                }
+
+                for (var y = j; y < j + height; y++)
+                {
+                    Array.Fill(done, true, (y * cells) + i, width);
+                }
+
+                rectangles.Add((new Area((i * Cell) - half, (j * Cell) - half, ((i + width) * Cell) - half, ((j + height) * Cell) - half), surface));
+            }
+        }
+
+        return rectangles;
+    }
 
     public Zone ZoneAt(float x, float z)
     {
@@ -78,6 +125,19 @@ internal sealed class Occupancy
         var found = false;
         ForEach(area, i => found |= !taken[i] && allowed.Contains(zones[i]));
         return found;
+    }
+
+    private bool RowMatches(int j, int i, int width, ushort surface, bool[] done)
+    {
+        for (var k = i; k < i + width; k++)
+        {
+            if (surfaces[(j * cells) + k] != surface || done[(j * cells) + k])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private int ToCell(float v) => (int)MathF.Floor((v + half) / Cell);

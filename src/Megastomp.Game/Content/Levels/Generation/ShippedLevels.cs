@@ -7,5 +7,6 @@ public static class ShippedLevels
     [
         new("city.json", 1101, new CityRecipe()),
         new("kingdom.json", 3303, new KingdomRecipe()),
+        new("western.json", 5505, new WesternRecipe()),
     ];
 }

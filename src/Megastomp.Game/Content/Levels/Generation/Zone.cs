@@ -18,4 +18,5 @@ internal enum Zone : byte
     Shore,
     Forest,
     Dirt,
+    Badlands,
 }

@@ -1,0 +1,33 @@
+using Megastomp.Engine.Core;
+
+namespace Megastomp.Engine.Rendering.Batching;
+
+/// <summary>The batcher's bookkeeping for one renderer, made the first time it is switched on.</summary>
+internal sealed class BatchEntry(MeshRenderer renderer)
+{
+    /// <summary>Marks a transform version not taken yet: the next scan takes it without calling it a move.</summary>
+    public const int NoVersion = int.MinValue;
+
+    public MeshRenderer Renderer { get; } = renderer;
+
+    public Transform Transform { get; } = renderer.Transform;
+
+    public BatchState State { get; set; }
+
+    /// <summary>Index in the list of the current state: the loose list, or the chunk's members.</summary>
+    public int Slot { get; set; } = -1;
+
+    /// <summary>Index in the hot list while hot.</summary>
+    public int HotSlot { get; set; } = -1;
+
+    public StaticChunk? Chunk { get; set; }
+
+    /// <summary>The transform version when the entry was last known to be in place.</summary>
+    public int Version { get; set; } = NoVersion;
+
+    /// <summary>When the renderer last changed, in unscaled seconds; a hot renderer merges again after keeping still.</summary>
+    public double ChangedAt { get; set; } = double.NegativeInfinity;
+
+    /// <summary>Set once it has been registered: a renderer seen for the first time merges at once.</summary>
+    public bool Seen { get; set; }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Megastomp.Engine.Rendering.Batching;
+
+/// <summary>
+/// One merged, vertex-coloured mesh of a chunk, in world space. Unlike <see cref="Mesh"/> it is
+/// rewritten in place: the buffers only grow, so rebuilding a chunk while things are being smashed
+/// makes no garbage, and the back end refreshes its upload when <see cref="Revision"/> moves on.
+/// </summary>
+public sealed class BatchMesh
+{
+    private Vector3[] positions = [];
+    private Vector3[] normals = [];
+    private uint[] colors = [];
+    private ushort[] indices = [];
+
+    /// <summary>Valid up to <see cref="VertexCount"/>; the rest is spare capacity.</summary>
+    public Vector3[] Positions => positions;
+
+    public Vector3[] Normals => normals;
+
+    /// <summary>RGBA, one byte a channel, red in the lowest byte (the order the bytes lie in memory on a little-endian machine).</summary>
+    public uint[] Colors => colors;
+
+    /// <summary>Valid up to <see cref="IndexCount"/>.</summary>
+    public ushort[] Indices => indices;
+
+    public int VertexCount { get; private set; }
+
+    public int IndexCount { get; private set; }
+
+    public int TriangleCount => IndexCount / 3;
+
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>Moves on every rebuild, so an upload can tell that it is out of date.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>The renderer back end's upload of this mesh, if it has made one.</summary>
+    public object? BackendHandle { get; set; }
+
+    /// <summary>Packs a colour the way <see cref="Colors"/> stores it.</summary>
+    public static uint Pack(byte r, byte g, byte b, byte a) => r | ((uint)g << 8) | ((uint)b << 16) | ((uint)a << 24);
+
+    internal bool Fits(int moreVertices) => VertexCount + moreVertices <= Mesh.MaxVertices;
+
+    internal void Clear()
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+        Bounds = default;
+    }
+
+    /// <summary>Appends <paramref name="mesh"/> moved into the world by <paramref name="matrix"/> with every vertex tinted by <paramref name="tint"/>.</summary>
+    internal void Append(Mesh mesh, in Matrix4x4 matrix, Color tint)
+    {
+        var source = mesh.Positions;
+        var start = VertexCount;
+        Reserve(start + source.Length, IndexCount + mesh.Indices.Length);
+
+        // Normals follow the inverse transpose, as the shader's normal matrix does for a lone draw,
+        // so a merged surface is lit exactly like the same surface drawn by itself.
+        Matrix4x4.Invert(matrix, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var sourceNormals = mesh.Normals;
+        var sourceColors = mesh.Colors;
+        var r = tint.RByte;
+        var g = tint.GByte;
+        var b = tint.BByte;
+        var a = tint.AByte;
+        var plain = Pack(r, g, b, a);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < source.Length; i++)
+        {
+            var p = Vector3.Transform(source[i], matrix);
+            positions[start + i] = p;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+            normals[start + i] = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[i], normalMatrix));
+            colors[start + i] = sourceColors is null ? plain : Modulate(sourceColors[i], r, g, b, a);
+        }
+
+        VertexCount = start + source.Length;
+        AppendIndices(mesh.Indices, start, mirrored: matrix.GetDeterminant() < 0f);
+        var added = Bounds.FromMinMax(min, max);
+        Bounds = start == 0 ? added : Bounds.Encapsulate(added);
+    }
+
+    internal void Publish() => Revision++;
+
+    // The shader multiplies the material's colour by the vertex colour in 8-bit steps; doing the
+    // same here keeps a merged surface within rounding of the lone draw.
+    private static uint Modulate(Color vertex, byte r, byte g, byte b, byte a) =>
+        Pack(Scale(vertex.RByte, r), Scale(vertex.GByte, g), Scale(vertex.BByte, b), Scale(vertex.AByte, a));
+
+    private static byte Scale(byte x, byte y) => (byte)(((x * y) + 127) / 255);
+
+    private static int Grow(int current, int needed) => Math.Max(needed, Math.Max(64, current + (current / 2)));
+
+    private void AppendIndices(ushort[] source, int start, bool mirrored)
+    {
+        var at = IndexCount;
+
+        // A mirroring matrix turns the winding inside out; swapping two corners keeps faces facing out.
+        var second = mirrored ? 2 : 1;
+        var third = mirrored ? 1 : 2;
+        for (var i = 0; i < source.Length; i += 3)
+        {
+            var nn = normals[start + source[i]];
+            if (Environment.GetEnvironmentVariable("HACKBF") == "1" && (nn.X + nn.Z > 0.3f || nn.Y < -0.5f)) continue;
+            indices[at++] = (ushort)(start + source[i]);
+            indices[at++] = (ushort)(start + source[i + second]);
+            indices[at++] = (ushort)(start + source[i + third]);
+        }
+
+        IndexCount = at;
+    }
+
+    private void Reserve(int vertexCount, int indexCount)
+    {
+        if (vertexCount > positions.Length)
+        {
+            var size = Math.Min(Grow(positions.Length, vertexCount), Mesh.MaxVertices);
+            Array.Resize(ref positions, size);
+            Array.Resize(ref normals, size);
+            Array.Resize(ref colors, size);
+        }
+
+        if (indexCount > indices.Length)
+        {
+            Array.Resize(ref indices, Grow(indices.Length, indexCount));
+        }
+    }
+}

@@ -1,0 +1,336 @@
+namespace Megastomp.Engine.Rendering.Batching;
+
+/// <summary>
+/// Merges static scenery into one mesh per square of the ground, because the software renderer pays
+/// for every draw and our levels hold thousands of small parts.
+/// <para>
+/// A live renderer that is static, opaque, not glowing and has a mesh belongs to the chunk under the
+/// centre of its bounds. When it moves, is switched on, or gets another mesh or material it turns
+/// "hot": it leaves its chunk and is drawn by itself until it has kept still for
+/// <see cref="StillSeconds"/>, then it merges again. Changed chunks are rebuilt at most
+/// <see cref="MaxRebuildsPerFrame"/> a frame, so a shockwave that flattens a street spreads its cost
+/// over a few frames; until then a chunk's members are drawn one by one.
+/// </para>
+/// <para>
+/// Enabling, disabling and property changes reach the batcher as they happen; moves are found by
+/// comparing each merged renderer's transform version once a frame. Nothing here allocates once
+/// the level's chunks exist.
+/// </para>
+/// </summary>
+public sealed class StaticBatcher
+{
+    public const float DefaultChunkSize = 16f;
+
+    private readonly List<MeshRenderer> loose = [];
+    private readonly List<BatchEntry> hot = [];
+    private readonly List<StaticChunk> chunks = [];
+    private readonly Dictionary<(int X, int Z), StaticChunk> chunksByCell = [];
+    private readonly Queue<StaticChunk> dirty = new();
+    private readonly IReadOnlyList<MeshRenderer> live;
+    private readonly float[] levelSizes;
+    private bool enabled = true;
+    private double now;
+
+    /// <param name="liveRenderers">Every live renderer of the scene, to sort afresh when batching is switched on or off.</param>
+    /// <param name="chunkSize">Side of a chunk's square on the ground.</param>
+    /// <param name="levelSizes">For each coarser detail level, the size below which a member is left out; level 0 keeps everything.</param>
+    internal StaticBatcher(IReadOnlyList<MeshRenderer> liveRenderers, float chunkSize = DefaultChunkSize, float[]? levelSizes = null)
+    {
+        live = liveRenderers;
+        ChunkSize = chunkSize;
+        this.levelSizes = [0f, .. levelSizes ?? [1.5f, 4f]];
+    }
+
+    public float ChunkSize { get; }
+
+    /// <summary>How long a changed renderer must keep still before it is merged again.</summary>
+    public float StillSeconds { get; set; } = 1f;
+
+    /// <summary>Chunks rebuilt per frame at most; a chunk's first build is never held back.</summary>
+    public int MaxRebuildsPerFrame { get; set; } = 4;
+
+    /// <summary>With batching off every renderer is drawn by itself, as a reference for how merged scenery must look.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            for (var i = 0; i < live.Count; i++)
+            {
+                var renderer = live[i];
+                Unregister(renderer);
+                renderer.Batch!.Seen = false;
+                Register(renderer);
+            }
+        }
+    }
+
+    public IReadOnlyList<StaticChunk> Chunks => chunks;
+
+    /// <summary>Live renderers drawn one by one: everything that is not a member of a chunk.</summary>
+    public IReadOnlyList<MeshRenderer> LooseRenderers => loose;
+
+    /// <summary>Smallest member size each detail level keeps; level 0 keeps everything.</summary>
+    public ReadOnlySpan<float> LevelSizes => levelSizes;
+
+    public int HotCount => hot.Count;
+
+    /// <summary>Chunks waiting for a rebuild.</summary>
+    public int PendingRebuilds => dirty.Count;
+
+    public int RebuildsLastFrame { get; private set; }
+
+    /// <summary>How big a thing looks for choosing detail: the longest side of its bounds.</summary>
+    public static float SizeOf(Bounds bounds) => 2f * MathF.Max(bounds.Extents.X, MathF.Max(bounds.Extents.Y, bounds.Extents.Z));
+
+    /// <summary>
+    /// The frame's bookkeeping: finds merged renderers that moved, merges hot ones that kept still
+    /// and rebuilds changed chunks within the frame's allowance.
+    /// </summary>
+    /// <param name="unscaledSeconds">The unscaled time since start; stillness is real time, so a paused game merges too.</param>
+    public void Update(double unscaledSeconds)
+    {
+        now = unscaledSeconds;
+        FindMoves();
+        MergeStillOnes();
+        Rebuild();
+    }
+
+    internal void Register(MeshRenderer renderer)
+    {
+        var entry = renderer.Batch ??= new BatchEntry(renderer);
+        var firstTime = !entry.Seen;
+        entry.Seen = true;
+        if (!CanMerge(renderer))
+        {
+            MakeLoose(entry);
+        }
+        else if (firstTime)
+        {
+            // A level switching on for the first time merges at once rather than after a second of
+            // drawing every part by itself.
+            entry.Version = BatchEntry.NoVersion;
+            Join(entry);
+        }
+        else
+        {
+            MakeHot(entry);
+        }
+    }
+
+    internal void Unregister(MeshRenderer renderer)
+    {
+        if (renderer.Batch is { } entry)
+        {
+            Leave(entry);
+        }
+    }
+
+    /// <summary>The renderer's mesh, materials or static flag changed.</summary>
+    internal void OnChanged(MeshRenderer renderer)
+    {
+        if (renderer.Batch is not { } entry)
+        {
+            return;
+        }
+
+        var mergeable = CanMerge(renderer);
+        switch (entry.State)
+        {
+            case BatchState.Loose when mergeable:
+                Leave(entry);
+                MakeHot(entry);
+                break;
+            case BatchState.Hot when mergeable:
+                entry.ChangedAt = now;
+                break;
+            case BatchState.Hot or BatchState.Merged:
+                Leave(entry);
+                if (mergeable)
+                {
+                    MakeHot(entry);
+                }
+                else
+                {
+                    MakeLoose(entry);
+                }
+
+                break;
+        }
+    }
+
+    private static bool HasMoved(BatchEntry entry)
+    {
+        var transform = entry.Transform;
+        if (transform.Version == entry.Version)
+        {
+            // An unchanged version means the transform has stayed up to date since it was taken.
+            return false;
+        }
+
+        // Reading the matrix brings the transform up to date, so that the next move of any of its
+        // parents bumps its version again.
+        _ = transform.LocalToWorldMatrix;
+        var first = entry.Version == BatchEntry.NoVersion;
+        entry.Version = transform.Version;
+        return !first;
+    }
+
+    private bool CanMerge(MeshRenderer renderer)
+    {
+        if (!enabled || !renderer.IsStatic || renderer.Mesh is not { } mesh || mesh.Positions.Length == 0)
+        {
+            return false;
+        }
+
+        var material = renderer.SharedMaterials[0];
+        return !material.Transparent && !material.Unlit && material.Emission is { R: <= 0f, G: <= 0f, B: <= 0f };
+    }
+
+    private void FindMoves()
+    {
+        for (var c = 0; c < chunks.Count; c++)
+        {
+            var members = chunks[c].Members;
+            for (var i = members.Count - 1; i >= 0; i--)
+            {
+                var entry = members[i].Batch!;
+                if (HasMoved(entry))
+                {
+                    Leave(entry);
+                    MakeHot(entry);
+                }
+            }
+        }
+    }
+
+    private void MergeStillOnes()
+    {
+        for (var i = hot.Count - 1; i >= 0; i--)
+        {
+            var entry = hot[i];
+            if (HasMoved(entry))
+            {
+                entry.ChangedAt = now;
+            }
+            else if (now - entry.ChangedAt >= StillSeconds)
+            {
+                Leave(entry);
+                Join(entry);
+            }
+        }
+    }
+
+    private void Rebuild()
+    {
+        var rebuilt = 0;
+        var pending = dirty.Count;
+        for (var i = 0; i < pending; i++)
+        {
+            var chunk = dirty.Dequeue();
+            var firstBuild = chunk.BuildCount == 0;
+            if (!firstBuild && rebuilt >= MaxRebuildsPerFrame)
+            {
+                dirty.Enqueue(chunk);
+                continue;
+            }
+
+            chunk.Queued = false;
+            chunk.Rebuild(levelSizes);
+            if (!firstBuild)
+            {
+                rebuilt++;
+            }
+        }
+
+        RebuildsLastFrame = rebuilt;
+    }
+
+    private void Join(BatchEntry entry)
+    {
+        var center = entry.Renderer.Bounds.Center;
+        var cell = ((int)MathF.Floor(center.X / ChunkSize), (int)MathF.Floor(center.Z / ChunkSize));
+        if (!chunksByCell.TryGetValue(cell, out var chunk))
+        {
+            chunk = new StaticChunk(cell.Item1, cell.Item2, levelSizes.Length);
+            chunksByCell.Add(cell, chunk);
+            chunks.Add(chunk);
+        }
+
+        entry.State = BatchState.Merged;
+        chunk.Add(entry);
+        QueueRebuild(chunk);
+    }
+
+    private void MakeLoose(BatchEntry entry)
+    {
+        entry.State = BatchState.Loose;
+        entry.Slot = loose.Count;
+        loose.Add(entry.Renderer);
+    }
+
+    private void MakeHot(BatchEntry entry)
+    {
+        MakeLoose(entry);
+        entry.State = BatchState.Hot;
+        entry.ChangedAt = now;
+        entry.Version = BatchEntry.NoVersion;
+        entry.HotSlot = hot.Count;
+        hot.Add(entry);
+    }
+
+    private void Leave(BatchEntry entry)
+    {
+        switch (entry.State)
+        {
+            case BatchState.Merged:
+                var chunk = entry.Chunk!;
+                chunk.Remove(entry);
+                QueueRebuild(chunk);
+                break;
+            case BatchState.Hot:
+                RemoveHot(entry);
+                RemoveLoose(entry);
+                break;
+            case BatchState.Loose:
+                RemoveLoose(entry);
+                break;
+        }
+
+        entry.State = BatchState.None;
+    }
+
+    private void RemoveLoose(BatchEntry entry)
+    {
+        var last = loose[^1];
+        loose[entry.Slot] = last;
+        last.Batch!.Slot = entry.Slot;
+        loose.RemoveAt(loose.Count - 1);
+        entry.Slot = -1;
+    }
+
+    private void RemoveHot(BatchEntry entry)
+    {
+        var last = hot[^1];
+        hot[entry.HotSlot] = last;
+        last.HotSlot = entry.HotSlot;
+        hot.RemoveAt(hot.Count - 1);
+        entry.HotSlot = -1;
+    }
+
+    private void QueueRebuild(StaticChunk chunk)
+    {
+        chunk.MarkStale();
+        if (!chunk.Queued)
+        {
+            chunk.Queued = true;
+            dirty.Enqueue(chunk);
+        }
+    }
+}
