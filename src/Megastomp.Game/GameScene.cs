@@ -5,6 +5,8 @@ using Megastomp.Engine.Rendering;
 using Megastomp.Engine.Rendering.Particles;
 using Megastomp.Game.Collectibles.Pickups;
 using Megastomp.Game.Content;
+using Megastomp.Game.Content.Levels;
+using Megastomp.Game.Content.Tutorial;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Effects;
@@ -55,7 +57,11 @@ public static class GameScene
             g.shockwaveParticles = EffectTemplates.Shockwave;
             g.growParticles = EffectTemplates.GrowthBurst;
         });
-        Add<LevelController>(managers, l => l.levels = LevelCatalogue.Build());
+        Add<LevelController>(managers, l =>
+        {
+            l.levels = LevelCatalogue.Build();
+            l.tutorialLevel = new LevelTemplate(TutorialLevelFile.Build());
+        });
 
         var camera = BuildCameraRig(world);
         var menus = BuildMenus(world);
