@@ -36,7 +36,12 @@ public static class GameScene
     {
         var managers = new GameObject("Managers", world);
         Add<MonsterData>(managers);
-        Add<MissionManager>(managers);
+        Add<MissionManager>(managers, m =>
+        {
+            // The tutorial's mission, until the lobby draws the first real one.
+            m.currentMission = new Mission { missionData = new MissionManager.MissionMiniData(MissionScenarios.General, (int)GeneralMissionTypes.ScorePoints), goal = 50 };
+            m.currentMission.Reset();
+        });
         Add<DailyWordManager>(managers);
         Add<PowerupController>(managers);
         Add<BattleController>(managers);

@@ -59,7 +59,7 @@ internal static class CommandLine
             return "--screenshot-frame must be a positive whole number.";
         }
 
-        if (options.GetValue(DevMatch) < 0)
+        if (options.GetValue(DevMatch) is < 0)
         {
             return "--dev-match must be a level number from 0.";
         }
@@ -72,10 +72,9 @@ internal static class CommandLine
         return null;
     }
 
-    public static readonly Option<int> DevMatch = new("--dev-match")
+    public static readonly Option<int?> DevMatch = new("--dev-match")
     {
-        Description = "Developer option: play matches on this level of the catalogue (0 = City) straight away, without menus.",
-        DefaultValueFactory = _ => 0,
+        Description = "Developer option: skip the tutorial and play matches on this level of the catalogue (0 = City) straight away.",
     };
 
     public static RootCommand Build(Func<ParseResult, int> run)

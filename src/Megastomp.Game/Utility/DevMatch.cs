@@ -7,16 +7,15 @@ using Megastomp.Game.Enums;
 namespace Megastomp.Game.Utility;
 
 /// <summary>
-/// A developer's way straight into play: spawns a level and starts a match without menus, answers
-/// the end-of-match and respawn screens itself (respawn after a moment; a new match after time runs
-/// out), so a match can be played or watched from the command line.
+/// Plays matches without menus: once the game is between matches (after the tutorial, when there is
+/// one), it spawns the selected level and starts a match, and it answers the end-of-match and respawn
+/// screens itself (respawn after a moment; a new match after time runs out). It stands in for the
+/// main menu and lobby until they exist, and stays a developer's way straight into play.
 /// </summary>
 public sealed class DevMatch : Component
 {
     public const float RespawnDelay = 1.5f;
     public const float NextMatchDelay = 3f;
-
-    public int levelIndex;
 
     /// <summary>Matches finished so far.</summary>
     public int MatchesPlayed { get; private set; }
@@ -33,15 +32,16 @@ public sealed class DevMatch : Component
 
     private IEnumerator Play()
     {
-        // Let the game scene's own start-up run first.
-        yield return null;
-        yield return null;
-        SaveData.CompletedTutorial = true;
         var controller = GameController.Instance!;
         var levels = LevelController.Instance!;
         while (true)
         {
-            SaveData.LevelSelected = levelIndex;
+            // Between matches only: the start-up sequence and the tutorial go first.
+            while (!SaveData.CompletedTutorial || TempData.currentGameState != GameState.Menus)
+            {
+                yield return null;
+            }
+
             levels.SpawnLevel();
             while (!levels.hasSpawnedLevel && levels.spawnError is null)
             {
