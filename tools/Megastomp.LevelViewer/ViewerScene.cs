@@ -1,3 +1,4 @@
+using Megastomp.Game.Content;
 using System.Numerics;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Hosting;
@@ -21,7 +22,7 @@ internal sealed class ViewerScene(ViewerOptions options, LevelFile file) : IGame
 
     public void Start(World world)
     {
-        Scenery.Apply(world.Rendering, file.Scenario);
+        LevelScenery.Apply(world.Rendering, file.Scenario);
         world.Rendering.SelectQuality(QualityPreset.High.Name);
         var camera = new GameObject("Camera", world).AddComponent<Camera>();
         if (options.View == ViewKind.Showcase)

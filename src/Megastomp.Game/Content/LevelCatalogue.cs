@@ -18,12 +18,16 @@ public static class LevelCatalogue
         Level("Space Station", "space.json", MissionScenarios.Space, LevelUnlockMethod.Gems, 300),
     ];
 
-    private static LevelController.LevelInfo Level(string name, string file, MissionScenarios scenario, LevelUnlockMethod unlock, int gems) =>
-        new(LevelAsset.InContent(file), $"LevelUnlocked_{Path.GetFileNameWithoutExtension(file)}")
+    private static LevelController.LevelInfo Level(string name, string file, MissionScenarios scenario, LevelUnlockMethod unlock, int gems)
+    {
+        var asset = LevelAsset.InContent(file);
+        return new(asset, $"LevelUnlocked_{Path.GetFileNameWithoutExtension(file)}")
         {
             name = name,
+            levelShowcaseTemplate = new LevelShowcaseTemplate(asset),
             levelSpecificScenario = scenario,
             unlockMethod = unlock,
             currencyCostToUnlock = gems,
         };
+    }
 }

@@ -137,6 +137,7 @@ public sealed class LevelController : Component
         }
 
         copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        Content.LevelScenery.Apply(World.Rendering, levels[SaveData.LevelSelected].levelSpecificScenario);
         spawnedLevel.SetUp();
         hasSpawnedLevel = true;
     }

@@ -12,7 +12,7 @@ internal static class CityPalette
     public const string Path = "parkpath";
     public const string Pond = "pond";
     public const string Plaza = "plazastone";
-    public const string Apron = "apron";
+    public const string Apron = "cityapron";
     public const string BoundaryWall = "citywall";
 
     public const string RedBrick = "redbrick";
@@ -76,7 +76,7 @@ internal static class CityPalette
         draft.Paint(Grass, "#67A84C");
         draft.Paint(Path, "#D1BE8F");
         draft.Paint(Pond, "#4F94C9");
-        draft.Paint(Plaza, "#CFC6B4");
+        draft.Paint(Plaza, "#ADA28E");
         draft.Paint(Apron, "#5E5F63");
         draft.Paint(BoundaryWall, "#8A8D93");
 

@@ -48,9 +48,9 @@ internal static class CityProps
             case 0:
                 // A glass slab with floor lines and a crown.
                 p.Box(glass, 0f, 0f, 0f, w, h * 0.9f, depth);
-                for (var i = 1; i <= 5; i++)
+                for (var i = 1; i <= 3; i++)
                 {
-                    var y = h * 0.9f * i / 6f;
+                    var y = h * 0.9f * i / 4f;
                     p.Box(P.Trim, 0f, y, 0f, w + 0.12f, 0.35f, depth * 0.9f);
                     p.Box(P.Trim, 0f, y, 0f, w * 0.9f, 0.35f, depth + 0.12f);
                 }
@@ -77,7 +77,7 @@ internal static class CityProps
     {
         var (facade, tag) = Facade(d);
         var p = FacadeProp("Tower", level, facade, tag);
-        var bands = Math.Clamp((int)MathF.Round(h / 3.4f), 3, 6);
+        var bands = Math.Clamp((int)MathF.Round(h / 5f), 2, 4);
         p.Box(facade, 0f, 0f, 0f, w, h, depth)
             .Ribbons(d.Chance(0.5f) ? P.Window : P.WindowLight, w, depth, h * 0.12f, h * 0.97f, bands)
             .Cap(P.Trim, w, depth, h, 0.4f)

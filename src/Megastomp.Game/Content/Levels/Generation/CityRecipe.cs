@@ -210,7 +210,7 @@ internal sealed class CityRecipe : LevelRecipe
         LayParkWalls(d, block);
         if (hasZone)
         {
-            d.StartingZone(block.CenterX, block.CenterZ);
+            d.StartingZone(block.CenterX, block.CenterZ, Snack);
         }
 
         // A ring of trees just inside the walls.
@@ -279,7 +279,7 @@ internal sealed class CityRecipe : LevelRecipe
         d.Ground(block, Zone.Plaza, P.Plaza);
         d.Ground(Area.Around(block.CenterX, block.CenterZ, 24f, 24f), Zone.Plaza, P.Trim);
         d.Ground(Area.Around(block.CenterX, block.CenterZ, 21f, 21f), Zone.Plaza, P.Plaza);
-        d.StartingZone(block.CenterX, block.CenterZ);
+        d.StartingZone(block.CenterX, block.CenterZ, Snack);
         foreach (var (cx, cz) in new[] { (block.X0 + 5f, block.Z0 + 5f), (block.X1 - 5f, block.Z0 + 5f), (block.X0 + 5f, block.Z1 - 5f), (block.X1 - 5f, block.Z1 - 5f) })
         {
             d.TryPlace(CityProps.Fountain(), cx, cz, 0, 0.6f, Squares);
@@ -297,7 +297,7 @@ internal sealed class CityRecipe : LevelRecipe
             {
                 foreach (var side in new[] { -1f, 1f })
                 {
-                    var kerb = r + (side * (RoadHalf + 0.6f));
+                    var kerb = r + (side * (RoadHalf + 1.1f));
                     var facing = Yaw.Quarter(side < 0f ? 1 : 3);
                     for (var t = from + 6f; t < to - 4f; t += 24f)
                     {
@@ -419,33 +419,33 @@ internal sealed class CityRecipe : LevelRecipe
                 new(dr => CityProps.StreetTree(dr, 3, 3.2f), Outdoors, 0.5f, 3),
                 new(_ => CityProps.HotdogStand(), ZoneSet.Of(Zone.Park, Zone.Plaza, Zone.Sidewalk), 0.5f),
                 new(CityProps.WashingLine, Yards, 0.5f, 2),
-                new(_ => CityProps.PhoneBooth(), Walkways, 0.4f),
+                new(_ => CityProps.PhoneBooth(), Walkways, 0.4f, Square: true),
             ],
             [4] =
             [
                 new(dr => CityProps.Tree(dr, 4, 4.6f), OpenSpace, 0.6f, 3),
-                new(CityProps.Kiosk, ZoneSet.Of(Zone.Plaza, Zone.Park, Zone.Yard), 0.8f),
-                new(_ => CityProps.BusShelter(), Walkways, 0.4f),
+                new(CityProps.Kiosk, ZoneSet.Of(Zone.Plaza, Zone.Park, Zone.Yard), 0.8f, Square: true),
+                new(_ => CityProps.BusShelter(), Walkways, 0.4f, Square: true),
                 new(dr => CityProps.Vehicle("Car", 0, CityProps.VehiclePaint(dr)), Yards, 0.8f),
             ],
             [5] =
             [
                 new(dr => CityProps.Tree(dr, 5, 6.2f), OpenSpace, 0.8f, 2),
-                new(dr => CityProps.Garage(dr, twin: false), Yards, 1f, 2),
+                new(dr => CityProps.Garage(dr, twin: false), Yards, 1f, 2, Square: true),
                 new(dr => CityProps.Vehicle("Van", 1, CityProps.VehiclePaint(dr)), Yards, 1f),
                 new(CityProps.FoodTruck, ZoneSet.Of(Zone.Plaza, Zone.Park, Zone.Yard), 1f),
             ],
             [6] =
             [
-                new(dr => CityProps.Garage(dr, twin: true), Yards, 1f, 2),
-                new(_ => CityProps.Fountain(), ZoneSet.Of(Zone.Plaza, Zone.Park), 1f),
-                new(_ => CityProps.Gazebo(), Green, 1f, 2),
-                new(CityProps.Statue, ZoneSet.Of(Zone.Plaza, Zone.Park, Zone.Yard), 1f, 2),
+                new(dr => CityProps.Garage(dr, twin: true), Yards, 1f, 2, Square: true),
+                new(_ => CityProps.Fountain(), ZoneSet.Of(Zone.Plaza, Zone.Park), 1f, Square: true),
+                new(_ => CityProps.Gazebo(), Green, 1f, 2, Square: true),
+                new(CityProps.Statue, ZoneSet.Of(Zone.Plaza, Zone.Park, Zone.Yard), 1f, Square: true),
                 new(dr => CityProps.Vehicle("Bus", 2, CityProps.VehiclePaint(dr)), Yards, 1f),
             ],
-            [7] = [new(dr => CityProps.Billboard(dr, large: false), Yards, 1.5f)],
-            [8] = [new(dr => CityProps.Billboard(dr, large: true), Yards, 1.5f)],
-            [9] = [new(_ => CityProps.WaterTower(), Yards, 1.5f)],
+            [7] = [new(dr => CityProps.Billboard(dr, large: false), Yards, 1.5f, Square: true), new(dr => CityProps.Walkup(dr, 7, 5.5f, 6.5f, 4.5f), Yards, 1.5f, 2, Square: true)],
+            [8] = [new(dr => CityProps.Billboard(dr, large: true), Yards, 1.5f, Square: true), new(dr => CityProps.Walkup(dr, 8, 6f, 8.5f, 5f), Yards, 1.5f, 2, Square: true)],
+            [9] = [new(_ => CityProps.WaterTower(), Yards, 1.5f, Square: true)],
         };
 
         // Mission objects first, so the tiers count them.
@@ -455,4 +455,13 @@ internal sealed class CityRecipe : LevelRecipe
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.City, CityMissionTypes.DestroyHotdogStands), 16, fillers[3][1]);
         Scatter.TopUp(d, level => fillers.TryGetValue(level, out var f) ? f : []);
     }
+
+    // What a monster that has just arrived finds round its feet.
+    private static Prop Snack(LevelDraft d) => d.Int(0, 3) switch
+    {
+        0 => CityProps.TrafficCone(),
+        1 => StreetKit.Bin(),
+        2 => CityProps.FlowerBed(d),
+        _ => CityProps.NewspaperBox(d),
+    };
 }

@@ -10,7 +10,7 @@ internal static class KingdomPalette
     public const string River = "river";
     public const string Shore = "shore";
     public const string Soil = "soil";
-    public const string Apron = "apron";
+    public const string Apron = "kingdomapron";
     public const string Hedge = "hedge";
 
     public const string Stone = "stone";

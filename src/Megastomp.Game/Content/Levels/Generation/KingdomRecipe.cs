@@ -18,7 +18,6 @@ internal sealed class KingdomRecipe : LevelRecipe
 
     private static readonly Area Castle = new(-42f, 18f, 62f, 122f);
     private static readonly Area Fort = new(-158f, 80f, -86f, 152f);
-    private static readonly Area Village = new(-164f, -82f, -8f, 10f);
     private static readonly Area Orchard = new(36f, -82f, 164f, 8f);
     private static readonly Area Forest = new(72f, 16f, 165f, 165f);
     private static readonly Area Tourney = new(-164f, 16f, -52f, 74f);
@@ -26,7 +25,6 @@ internal sealed class KingdomRecipe : LevelRecipe
 
     private static readonly ZoneSet Meadow = ZoneSet.Of(Zone.Ground);
     private static readonly ZoneSet Courtyards = ZoneSet.Of(Zone.Plaza);
-    private static readonly ZoneSet Lanes = ZoneSet.Of(Zone.Dirt, Zone.Plaza);
     private static readonly ZoneSet Woods = ZoneSet.Of(Zone.Forest);
     private static readonly ZoneSet Fields = ZoneSet.Of(Zone.Field);
     private static readonly ZoneSet Yards = ZoneSet.Of(Zone.Yard);
@@ -207,8 +205,8 @@ internal sealed class KingdomRecipe : LevelRecipe
                 d.TryPlace(KingdomProps.Statue(d, 5), cx + (k % 2 == 0 ? -6f : 6f), walls.Z0 + 14f + (k / 2 * 12f), 0, 0.5f, Courtyards);
             }
 
-            Scatter.Spread(d, 8, [new Filler(dr => KingdomProps.TownHouse(dr, dr.Int(8, 10)), Courtyards, 1.5f)], inner);
-            Scatter.Spread(d, 4, [new Filler(KingdomProps.MarketStall, Courtyards, 0.8f)], inner);
+            Scatter.Spread(d, 8, [new Filler(dr => KingdomProps.TownHouse(dr, dr.Int(8, 10)), Courtyards, 1.5f, Square: true)], inner);
+            Scatter.Spread(d, 4, [new Filler(KingdomProps.MarketStall, Courtyards, 0.8f, Square: true)], inner);
             d.TryPlace(KingdomProps.Well(), cx + 14f, cz, 0, 0.5f, Courtyards);
         }
 
@@ -231,7 +229,7 @@ internal sealed class KingdomRecipe : LevelRecipe
     {
         var square = Area.Around(-95f, -20f, 30f, 30f);
         d.Ground(square, Zone.Plaza, P.Cobble);
-        d.StartingZone(square.CenterX, square.CenterZ);
+        d.StartingZone(square.CenterX, square.CenterZ, Snack);
         var lots = new List<(Area Lot, Area Block, float Priority)>();
         float[] columns = [-164f, -128f, -92f, -56f, -8f];
         (float Z0, float Z1)[] rows = [(-82f, HighwayZ - 3f), (HighwayZ + 3f, 10f)];
@@ -274,13 +272,13 @@ internal sealed class KingdomRecipe : LevelRecipe
 
         d.TryPlace(KingdomProps.Well(), square.CenterX + 10f, square.CenterZ + 10f, 0, 0.5f, Courtyards);
         d.TryPlace(KingdomProps.Statue(d, 6), square.CenterX - 11f, square.CenterZ + 11f, Yaw.Quarter(2), 0.5f, Courtyards);
-        Scatter.Spread(d, 6, [new Filler(KingdomProps.MarketStall, Courtyards, 0.6f)], square);
+        Scatter.Spread(d, 6, [new Filler(KingdomProps.MarketStall, Courtyards, 0.6f, Square: true)], square);
     }
 
     private static void LayFarms(LevelDraft d)
     {
         var meadow = Area.Around(-40f, -142f, 30f, 30f);
-        d.StartingZone(meadow.CenterX, meadow.CenterZ);
+        d.StartingZone(meadow.CenterX, meadow.CenterZ, Snack);
         for (var x = Farms.X0; x + 26f <= Farms.X1; x += 34f)
         {
             for (var z = Farms.Z0; z + 16f <= Farms.Z1; z += 26f)
@@ -339,7 +337,7 @@ internal sealed class KingdomRecipe : LevelRecipe
     private static void LayOrchard(LevelDraft d)
     {
         var meadow = Area.Around(150f, -62f, 28f, 28f);
-        d.StartingZone(meadow.CenterX, meadow.CenterZ);
+        d.StartingZone(meadow.CenterX, meadow.CenterZ, Snack);
         var apple = true;
         for (var x = Orchard.X0 + 3f; x < Orchard.X1; x += 5.5f)
         {
@@ -361,15 +359,14 @@ internal sealed class KingdomRecipe : LevelRecipe
         d.Ground(Forest, Zone.Forest, P.MeadowDark);
         var clearing = Area.Around(125f, 95f, 30f, 30f);
         d.Ground(clearing, Zone.Ground, P.Meadow);
-        d.StartingZone(clearing.CenterX, clearing.CenterZ);
+        d.StartingZone(clearing.CenterX, clearing.CenterZ, Snack);
         Scatter.Spread(d, 6, [new Filler(KingdomProps.Tent, ZoneSet.Of(Zone.Ground), 1f), new Filler(_ => KingdomProps.WoodPile(), ZoneSet.Of(Zone.Ground), 0.5f)], clearing.Shrink(-8f));
     }
 
     private static void LayTourney(LevelDraft d)
     {
         d.Ground(Tourney, Zone.Yard, P.Meadow);
-        d.StartingZone(-120f, 45f);
-        d.Decor(PrimitiveShape.Box, P.Plank, new Vector3(-120f, 0.6f, 45f), new Vector3(30f, 1.2f, 0.4f));
+        d.StartingZone(-120f, 45f, Snack);
         for (var x = Tourney.X0 + 4f; x < Tourney.X1; x += 7f)
         {
             d.TryPlace(KingdomProps.Tent(d), x, Tourney.Z1 - 5f, 0, 1f, Yards);
@@ -403,67 +400,76 @@ internal sealed class KingdomRecipe : LevelRecipe
                 new(KingdomProps.Tent, ZoneSet.Of(Zone.Ground, Zone.Yard, Zone.Plaza), 0.8f),
                 new(_ => KingdomProps.Haystack(), ZoneSet.Of(Zone.Ground, Zone.Field), 0.8f),
                 new(KingdomProps.Cart, ZoneSet.Of(Zone.Dirt, Zone.Plaza, Zone.Yard), 0.6f),
-                new(_ => KingdomProps.Well(), ZoneSet.Of(Zone.Yard, Zone.Plaza), 0.6f),
+                new(_ => KingdomProps.Well(), ZoneSet.Of(Zone.Yard, Zone.Plaza), 0.6f, Square: true),
                 new(dr => KingdomProps.FruitTree(dr, dr.Chance(0.5f)), ZoneSet.Of(Zone.Ground, Zone.Yard), 0.6f),
             ],
             [4] =
             [
                 new(dr => KingdomProps.Pine(dr, 4), Woods, 0.6f, 3),
                 new(dr => KingdomProps.Rock(dr, 4), Outdoors, 0.6f),
-                new(KingdomProps.MarketStall, ZoneSet.Of(Zone.Plaza, Zone.Yard), 0.6f),
+                new(KingdomProps.MarketStall, ZoneSet.Of(Zone.Plaza, Zone.Yard), 0.6f, Square: true),
                 new(dr => KingdomProps.Statue(dr, 4), ZoneSet.Of(Zone.Plaza, Zone.Yard), 0.6f),
                 boat,
             ],
             [5] =
             [
                 new(dr => KingdomProps.Pine(dr, 5), Woods, 0.8f, 3),
-                new(dr => KingdomProps.PeasantHouse(dr, 5), ZoneSet.Of(Zone.Ground, Zone.Yard), 1f),
+                new(dr => KingdomProps.PeasantHouse(dr, 5), ZoneSet.Of(Zone.Ground, Zone.Yard), 1f, Square: true),
                 new(dr => KingdomProps.Rock(dr, 5), Outdoors, 0.8f),
                 boat,
             ],
             [6] =
             [
                 new(dr => KingdomProps.Pine(dr, 6), Woods, 1f, 3),
-                new(dr => KingdomProps.PeasantHouse(dr, 6), ZoneSet.Of(Zone.Ground, Zone.Yard), 1f),
+                new(dr => KingdomProps.PeasantHouse(dr, 6), ZoneSet.Of(Zone.Ground, Zone.Yard), 1f, Square: true),
                 new(dr => KingdomProps.Statue(dr, 6), Courtyards, 1f),
                 boat,
             ],
             [7] =
             [
                 new(dr => KingdomProps.LargeTree(dr, 7), ZoneSet.Of(Zone.Forest, Zone.Ground), 1f, 2),
-                new(dr => KingdomProps.PeasantHouse(dr, 7), ZoneSet.Of(Zone.Ground, Zone.Yard), 1f),
+                new(dr => KingdomProps.PeasantHouse(dr, 7), ZoneSet.Of(Zone.Ground, Zone.Yard), 1f, Square: true),
                 boat,
             ],
             [8] =
             [
                 new(dr => KingdomProps.LargeTree(dr, 8), ZoneSet.Of(Zone.Forest, Zone.Ground), 1f, 2),
-                new(dr => KingdomProps.TownHouse(dr, 8), ZoneSet.Of(Zone.Ground, Zone.Yard, Zone.Plaza), 1.5f),
+                new(dr => KingdomProps.TownHouse(dr, 8), ZoneSet.Of(Zone.Ground, Zone.Yard, Zone.Plaza), 1.5f, Square: true),
             ],
             [9] =
             [
                 new(dr => KingdomProps.LargeTree(dr, 9), ZoneSet.Of(Zone.Forest, Zone.Ground), 1.5f, 2),
-                new(dr => KingdomProps.TownHouse(dr, 9), ZoneSet.Of(Zone.Ground, Zone.Yard, Zone.Plaza), 1.5f),
+                new(dr => KingdomProps.TownHouse(dr, 9), ZoneSet.Of(Zone.Ground, Zone.Yard, Zone.Plaza), 1.5f, Square: true),
             ],
             [10] =
             [
                 new(dr => KingdomProps.LargeTree(dr, 10), ZoneSet.Of(Zone.Forest, Zone.Ground), 1.5f, 2),
-                new(dr => KingdomProps.Barn(dr, 10), Meadow, 1.5f),
+                new(dr => KingdomProps.Barn(dr, 10), Meadow, 1.5f, Square: true),
             ],
             [11] =
             [
                 new(dr => KingdomProps.LargeTree(dr, 11), Woods, 2f, 2),
-                new(dr => KingdomProps.Barn(dr, 11), Meadow, 2f),
+                new(dr => KingdomProps.Barn(dr, 11), Meadow, 2f, Square: true),
             ],
-            [12] = [new(dr => KingdomProps.LargeTree(dr, 12), Woods, 2f, 2), new(dr => KingdomProps.Windmill(dr, 12), Meadow, 2f)],
-            [13] = [new(dr => KingdomProps.LargeTree(dr, 13), Woods, 2f, 2), new(dr => KingdomProps.Windmill(dr, 13), Meadow, 2f), new(dr => KingdomProps.Manor(dr, 13), Meadow, 2f)],
-            [14] = [new(dr => KingdomProps.LargeTree(dr, 14), Woods, 2.5f), new(dr => KingdomProps.Manor(dr, 14), Meadow, 2.5f)],
+            [12] = [new(dr => KingdomProps.LargeTree(dr, 12), Woods, 2f, 2), new(dr => KingdomProps.Windmill(dr, 12), Meadow, 2f, Square: true)],
+            [13] = [new(dr => KingdomProps.LargeTree(dr, 13), Woods, 2f, 2), new(dr => KingdomProps.Windmill(dr, 13), Meadow, 2f, Square: true), new(dr => KingdomProps.Manor(dr, 13), Meadow, 2f, Square: true)],
+            [14] = [new(dr => KingdomProps.LargeTree(dr, 14), Woods, 2.5f), new(dr => KingdomProps.Manor(dr, 14), Meadow, 2.5f, Square: true)],
             [15] = [new(dr => KingdomProps.LargeTree(dr, 15), Woods, 3f)],
         };
 
+        Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Kingdom, KingdomMissionTypes.AvoidChurches), 3, new Filler(dr => KingdomProps.Church(dr, dr.Int(9, 11)), Meadow, 2f, Square: true));
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Kingdom, KingdomMissionTypes.DestroyBoats), 18, boat);
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Kingdom, KingdomMissionTypes.DestroyStatues), 16, fillers[4][3]);
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Kingdom, KingdomMissionTypes.DestroyTents), 16, fillers[3][0]);
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Kingdom, KingdomMissionTypes.DestroyTreeStumps), 32, fillers[1][2]);
         Scatter.TopUp(d, level => fillers.TryGetValue(level, out var f) ? f : []);
     }
+
+    // What a monster that has just arrived finds round its feet.
+    private static Prop Snack(LevelDraft d) => d.Int(0, 2) switch
+    {
+        0 => KingdomProps.Crate(),
+        1 => KingdomProps.Barrel(d),
+        _ => KingdomProps.Crop(d),
+    };
 }

@@ -18,6 +18,8 @@ internal sealed class LevelDraft
 
     // Starting zones are kept clear a little beyond the disc monsters appear in.
     private const float StartingZoneClearance = 2f;
+    private const float SnackInnerRing = 4.5f;
+    private const float SnackOuterRing = 8.5f;
     private const float WallThickness = 2f;
     private const float WallColliderHeight = 150f;
     private const float ApronSize = 800f;
@@ -228,12 +230,30 @@ internal sealed class LevelDraft
         return false;
     }
 
-    /// <summary>A place monsters start from; the ground round it is kept free.</summary>
-    public void StartingZone(float x, float z)
+    /// <summary>
+    /// A place monsters start from: the ground round it is kept free but for two rings of level-1
+    /// snacks, so a new monster always has something it can smash within a few steps.
+    /// </summary>
+    public void StartingZone(float x, float z, Func<LevelDraft, Prop> snack)
     {
         startingZones.Add(Numbers.Vector(x, 0f, z));
         var clear = StartingZoneSize + StartingZoneClearance;
         Map.Take(Area.Around(x, z, 2f * clear, 2f * clear));
+        foreach (var (radius, count) in new[] { (SnackInnerRing, 6), (SnackOuterRing, 12) })
+        {
+            for (var k = 0; k < count; k++)
+            {
+                var prop = snack(this);
+                if (prop.Level != Tiers.Lowest)
+                {
+                    throw new InvalidOperationException($"A starting zone snack must be of level 1, not a level-{prop.Level} {prop.Kind}.");
+                }
+
+                var step = (k * Yaw.Steps / count) + Int(0, 1);
+                var r = radius + Range(-0.6f, 0.6f);
+                Put(prop, x + (Yaw.Sin(step) * r), z + (Yaw.Cos(step) * r), AnyYaw());
+            }
+        }
     }
 
     /// <summary>A closed loop of road that <paramref name="carAmount"/> cars drive round.</summary>

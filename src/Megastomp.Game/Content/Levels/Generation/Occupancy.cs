@@ -72,18 +72,6 @@ internal sealed class Occupancy
         return rectangles;
     }
 
-    public Zone ZoneAt(float x, float z)
-    {
-        var (i, j) = (ToCell(x), ToCell(z));
-        return i < 0 || j < 0 || i >= cells || j >= cells ? Zone.Outside : zones[(j * cells) + i];
-    }
-
-    public bool IsTaken(float x, float z)
-    {
-        var (i, j) = (ToCell(x), ToCell(z));
-        return i < 0 || j < 0 || i >= cells || j >= cells || taken[(j * cells) + i];
-    }
-
     /// <summary>Whether nothing stands under <paramref name="room"/> and every cell under <paramref name="footprint"/> is of one of <paramref name="allowed"/>.</summary>
     public bool IsFree(Area footprint, Area room, ZoneSet allowed)
     {

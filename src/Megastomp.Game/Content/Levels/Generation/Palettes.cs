@@ -6,7 +6,6 @@ internal static class Palettes
     public const string Rubble = "rubble";
     public const string Charred = "charred";
     public const string Ghost = "ghost";
-    public const string Invisible = "invisible";
 
     /// <summary>See-through white: what a building turns into while it hides the player's monster.</summary>
     public const string GhostColor = "#FFFFFF4D";

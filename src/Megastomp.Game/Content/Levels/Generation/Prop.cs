@@ -16,7 +16,7 @@ internal sealed class Prop(string kind, int level, PropStyle style)
     public const string RubbleHolder = "Rubble";
     public const string BodyPart = "Body";
 
-    // Buildings from this level up can hide the player's monster from the camera.
+    // Anything this big and tall (buildings, giant trees, ships) can hide the player's monster from the camera.
     private const int GhostFromLevel = 7;
     private const float GhostFromHeight = 4f;
 
@@ -138,7 +138,7 @@ internal sealed class Prop(string kind, int level, PropStyle style)
         }
 
         var components = new List<ComponentSpec> { destructible };
-        if (Level >= GhostFromLevel && size.Y >= GhostFromHeight && Style != PropStyle.Squash)
+        if (Level >= GhostFromLevel && size.Y >= GhostFromHeight)
         {
             components.Add(new SpookyGhostSpec { Renderers = [.. Parts.Select(p => $"{MeshHolder}/{p.Name}")], GhostMaterial = ghostMaterial });
         }

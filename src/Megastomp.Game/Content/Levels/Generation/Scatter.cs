@@ -13,13 +13,16 @@ internal static class Scatter
             var fillers = fillersFor(level);
             if (fillers.Count > 0)
             {
-                Spread(draft, Tiers.Quota(level) - draft.Count(level), fillers);
+                Spread(draft, Tiers.Quota(level) - draft.Count(level), fillers, level: level);
             }
         }
     }
 
-    /// <summary>Places up to <paramref name="count"/> props, visiting the districts (or <paramref name="within"/>) in a shuffled round.</summary>
-    public static int Spread(LevelDraft draft, int count, IReadOnlyList<Filler> fillers, Area? within = null)
+    /// <summary>
+    /// Places up to <paramref name="count"/> props, visiting the districts (or <paramref name="within"/>) in a
+    /// shuffled round. With a <paramref name="level"/>, only props of that level count towards it.
+    /// </summary>
+    public static int Spread(LevelDraft draft, int count, IReadOnlyList<Filler> fillers, Area? within = null, int? level = null)
     {
         if (count <= 0)
         {
@@ -36,13 +39,14 @@ internal static class Scatter
         var placed = 0;
         var failures = 0;
         var cursor = 0;
-        while (placed < count && failures < (count * 2) + areas.Count)
+        while (placed < count && failures < (count * 4) + areas.Count)
         {
             var area = areas[cursor++ % areas.Count];
             var filler = Pick(draft, fillers);
-            if (draft.Scatter(filler.Make(draft), area, filler.Zones, filler.Margin, AttemptsPerSpot))
+            var prop = filler.Make(draft);
+            if (draft.Scatter(prop, area, filler.Zones, filler.Margin, AttemptsPerSpot, freeTurn: !filler.Square))
             {
-                placed++;
+                placed += level is null || prop.Level == level ? 1 : 0;
             }
             else
             {

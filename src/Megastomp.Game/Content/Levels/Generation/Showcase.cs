@@ -5,7 +5,8 @@ namespace Megastomp.Game.Content.Levels.Generation;
 
 /// <summary>
 /// The plinth the main menu shows a monster on: a 12 by 12 slab dressed with the scenario's props,
-/// with the monster standing at "MonsterHolder" in the middle of its top. Nothing on it is smashable.
+/// with the monster standing at "MonsterHolder" in the middle of its top (on any patch laid there).
+/// Nothing on it is smashable.
 /// </summary>
 internal sealed class Showcase
 {
@@ -13,6 +14,7 @@ internal sealed class Showcase
     public const float Top = 1f;
 
     private readonly List<NodeSpec> children = [];
+    private float floor = Top;
 
     public Showcase(string top, string side)
     {
@@ -24,6 +26,11 @@ internal sealed class Showcase
     public Showcase Patch(string material, Area area, float height = 0.04f)
     {
         children.Add(Mesh($"Patch{children.Count}", PrimitiveShape.Box, material, new Vector3(area.CenterX, Top + (height * 0.5f), area.CenterZ), new Vector3(area.Width, height, area.Depth)));
+        if (area.Contains(0f, 0f))
+        {
+            floor = MathF.Max(floor, Top + height);
+        }
+
         return this;
     }
 
@@ -43,7 +50,7 @@ internal sealed class Showcase
     public NodeSpec Build() => new()
     {
         Name = "Showcase",
-        Children = [.. children, new NodeSpec { Name = ShowcaseNames.MonsterHolder, Position = Numbers.Vector(0f, Top, 0f) }],
+        Children = [.. children, new NodeSpec { Name = ShowcaseNames.MonsterHolder, Position = Numbers.Vector(0f, floor, 0f) }],
     };
 
     private static NodeSpec Mesh(string name, PrimitiveShape shape, string material, Vector3 center, Vector3 size) => new()

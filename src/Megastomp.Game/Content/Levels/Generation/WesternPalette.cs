@@ -7,7 +7,7 @@ internal static class WesternPalette
     public const string SandDark = "sanddark";
     public const string Street = "street";
     public const string Scrub = "scrub";
-    public const string Apron = "apron";
+    public const string Apron = "westernapron";
     public const string Ballast = "ballast";
     public const string Water = "oasis";
     public const string Badlands = "badlands";

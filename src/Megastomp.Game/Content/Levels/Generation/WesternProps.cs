@@ -53,7 +53,7 @@ internal static class WesternProps
     public static Prop Cliff(LevelDraft d, int level)
     {
         var h = Tiers.Height(level) * d.Range(0.85f, 1f);
-        var w = Tiers.Footprint(level) * d.Range(1.3f, 1.7f);
+        var w = Tiers.Footprint(level) * d.Range(1.1f, 1.4f);
         var depth = w * d.Range(0.6f, 0.9f);
         var p = new Prop("Cliff", level, PropStyle.Collapse) { RubbleMaterial = P.RockDark }.Tag(WesternMissionTypes.DestroyCliffs);
         if (d.Chance(0.5f))

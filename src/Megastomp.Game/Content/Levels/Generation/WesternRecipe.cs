@@ -23,7 +23,6 @@ internal sealed class WesternRecipe : LevelRecipe
     private static readonly ZoneSet Lots = ZoneSet.Of(Zone.Lot);
     private static readonly ZoneSet Streets = ZoneSet.Of(Zone.Dirt, Zone.Sidewalk);
     private static readonly ZoneSet Yards = ZoneSet.Of(Zone.Yard);
-    private static readonly ZoneSet Anywhere = ZoneSet.Of(Zone.Ground, Zone.Yard, Zone.Lot);
 
     public override string Name => "Western";
 
@@ -41,7 +40,7 @@ internal sealed class WesternRecipe : LevelRecipe
 
         // Red-rock country rings the town and rises in a few islands out in the desert.
         var playable = LevelDraft.Playable;
-        foreach (var band in new[] { playable with { Z1 = playable.Z0 + 34f }, playable with { Z0 = playable.Z1 - 30f }, playable with { X1 = playable.X0 + 32f }, playable with { X0 = playable.X1 - 32f } })
+        foreach (var band in new[] { playable with { Z1 = playable.Z0 + 36f }, playable with { Z0 = playable.Z1 - 34f }, playable with { X1 = playable.X0 + 36f }, playable with { X0 = playable.X1 - 36f } })
         {
             d.Ground(band, Zone.Badlands, P.Badlands);
         }
@@ -51,17 +50,17 @@ internal sealed class WesternRecipe : LevelRecipe
             d.Ground(Area.Around(x, z, w, depth), Zone.Badlands, P.Badlands);
         }
 
+        d.StartingZone(0f, -48f, Snack);
+        d.StartingZone(-60f, 145f, Snack);
+        d.StartingZone(140f, -70f, Snack);
+        d.StartingZone(-40f, -135f, Snack);
+        d.StartingZone(120f, 140f, Snack);
         LayTown(d);
         LayRailway(d);
         LayGraveyard(d, new Area(128f, 18f, 166f, 46f));
         LayRanch(d, new Area(-160f, -150f, -100f, -100f));
         LayRanch(d, new Area(96f, -160f, 156f, -112f));
         LayRanch(d, new Area(-165f, 30f, -110f, 78f));
-        d.StartingZone(0f, -48f);
-        d.StartingZone(-60f, 145f);
-        d.StartingZone(140f, -70f);
-        d.StartingZone(-40f, -135f);
-        d.StartingZone(120f, 140f);
         TopUp(d);
         Pickups.Spread(d, ZoneSet.Of(Zone.Ground, Zone.Dirt, Zone.Yard));
         d.Boundary(P.RockDark, 4f, P.RedRock);
@@ -70,7 +69,7 @@ internal sealed class WesternRecipe : LevelRecipe
     protected override NodeSpec Showcase(LevelDraft d) =>
         new Showcase(P.Street, P.WoodDark)
             .Patch(P.Board, new Area(-6f, 2.5f, 6f, 6f), 0.25f)
-            .Add(WesternProps.Saloon(d, 5), 0f, 3.8f, Yaw.Quarter(2))
+            .Add(WesternProps.Saloon(d, 4), 0f, 4.6f, Yaw.Quarter(2))
             .Add(WesternProps.Cactus(d, 3), -4.5f, -3.5f)
             .Add(WesternProps.Barrel(), 4.2f, 1.6f)
             .Add(WesternProps.Crate(d), 3.4f, 1.5f, 3)
@@ -109,7 +108,7 @@ internal sealed class WesternRecipe : LevelRecipe
             }
         }
 
-        d.TryPlace(WesternProps.Well(), 0f, -40f, 0, 0.5f, Streets);
+        d.TryPlace(WesternProps.Well(), 0f, -28f, 0, 0.5f, Streets);
         d.TryPlace(WesternProps.Church(d, 12), 142f, 0f, Yaw.Quarter(3), 1f, Desert);
         d.TryPlace(WesternProps.WaterTower(11), -134f, 14f, 0, 1f, Desert);
     }
@@ -223,7 +222,7 @@ internal sealed class WesternRecipe : LevelRecipe
         d.Scatter(WesternProps.Church(d, d.Int(9, 10)), rest, Yards, 1f, 40, freeTurn: false);
         d.Scatter(WesternProps.Store(d, 6), rest, Yards, 1f, 40, freeTurn: false);
         d.Scatter(WesternProps.Well(), rest, Yards, 0.6f, 30);
-        Scatter.Spread(d, 6, [new Filler(_ => WesternProps.HayBale(), Yards, 0.4f), new Filler(WesternProps.CoveredWagon, Yards, 0.8f), new Filler(WesternProps.Outhouse, Yards, 0.5f)], ranch);
+        Scatter.Spread(d, 6, [new Filler(_ => WesternProps.HayBale(), Yards, 0.4f), new Filler(WesternProps.CoveredWagon, Yards, 0.8f), new Filler(WesternProps.Outhouse, Yards, 0.5f, Square: true)], ranch);
     }
 
     private static void TopUp(LevelDraft d)
@@ -257,14 +256,14 @@ internal sealed class WesternRecipe : LevelRecipe
                 new(dr => WesternProps.Cactus(dr, 3), Desert, 0.5f, 2),
                 new(dr => WesternProps.DeadTree(dr, 3), Desert, 0.5f, 2),
                 new(dr => WesternProps.Rock(dr, 3), Desert, 0.5f),
-                new(WesternProps.Outhouse, ZoneSet.Of(Zone.Lot, Zone.Yard), 0.5f),
+                new(WesternProps.Outhouse, ZoneSet.Of(Zone.Lot, Zone.Yard), 0.5f, Square: true),
             ],
             [4] =
             [
                 new(dr => WesternProps.Cactus(dr, 4), Desert, 0.6f, 2),
                 new(dr => WesternProps.DeadTree(dr, 4), Desert, 0.6f),
                 new(dr => WesternProps.Rock(dr, 4), Desert, 0.6f, 2),
-                new(_ => WesternProps.Well(), ZoneSet.Of(Zone.Yard, Zone.Lot, Zone.Ground), 0.6f),
+                new(_ => WesternProps.Well(), ZoneSet.Of(Zone.Yard, Zone.Lot, Zone.Ground), 0.6f, Square: true),
                 new(WesternProps.CoveredWagon, ZoneSet.Of(Zone.Yard, Zone.Lot, Zone.Ground), 0.8f),
             ],
             [5] =
@@ -274,23 +273,31 @@ internal sealed class WesternRecipe : LevelRecipe
                 new(dr => WesternProps.Rock(dr, 5), Wilds, 0.8f, 2),
                 new(WesternProps.CoveredWagon, ZoneSet.Of(Zone.Ground, Zone.Yard), 0.8f),
             ],
-            [6] = [new(dr => WesternProps.Rock(dr, 6), Wilds, 1f, 2), new(dr => WesternProps.DeadTree(dr, 6), Desert, 1f), new(dr => WesternProps.Store(dr, 6), Desert, 1.5f)],
-            [7] = [new(dr => WesternProps.Rock(dr, 7), Wilds, 1f, 2), new(dr => WesternProps.Store(dr, 7), Desert, 1.5f), new(dr => WesternProps.Wagon(dr, 7), Desert, 1f)],
-            [8] = [new(dr => WesternProps.Rock(dr, 8), Wilds, 1.5f, 2), new(dr => WesternProps.Store(dr, 8), Desert, 1.5f), new(dr => WesternProps.Wagon(dr, 8), Desert, 1f)],
-            [9] = [new(dr => WesternProps.Windpump(dr, 9), Desert, 1.5f), new(dr => WesternProps.Store(dr, 9), Desert, 1.5f), new(dr => WesternProps.Cliff(dr, 9), Rough, 2f)],
-            [10] = [new(dr => WesternProps.Barn(dr, 10), Desert, 1.5f), new(dr => WesternProps.Cliff(dr, 10), Rough, 2f, 2), new(dr => WesternProps.Saloon(dr, 10), Desert, 1.5f), new(dr => WesternProps.Windpump(dr, 10), Desert, 1.5f)],
-            [11] = [new(dr => WesternProps.Cliff(dr, 11), Rough, 2f, 2), new(_ => WesternProps.WaterTower(11), Desert, 2f), new(dr => WesternProps.Barn(dr, 11), Desert, 2f)],
-            [12] = [.. cliffs[12], new(_ => WesternProps.WaterTower(12), Desert, 2f), new(dr => WesternProps.Church(dr, 12), Desert, 2f)],
-            [13] = cliffs[13],
+            [6] = [new(dr => WesternProps.Rock(dr, 6), Wilds, 1f, 2), new(dr => WesternProps.DeadTree(dr, 6), Desert, 1f), new(dr => WesternProps.Store(dr, 6), Desert, 1.5f, Square: true)],
+            [7] = [new(dr => WesternProps.Rock(dr, 7), Wilds, 1f, 2), new(dr => WesternProps.Store(dr, 7), Desert, 1.5f, Square: true), new(dr => WesternProps.Wagon(dr, 7), Desert, 1f)],
+            [8] = [new(dr => WesternProps.Rock(dr, 8), Wilds, 1.5f, 2), new(dr => WesternProps.Store(dr, 8), Desert, 1.5f, Square: true), new(dr => WesternProps.Wagon(dr, 8), Desert, 1f)],
+            [9] = [new(dr => WesternProps.Windpump(dr, 9), Desert, 1.5f, Square: true), new(dr => WesternProps.Store(dr, 9), Desert, 1.5f, Square: true), new(dr => WesternProps.Cliff(dr, 9), Rough, 2f)],
+            [10] = [new(dr => WesternProps.Barn(dr, 10), Desert, 1.5f, Square: true), new(dr => WesternProps.Cliff(dr, 10), Rough, 2f, 2), new(dr => WesternProps.Saloon(dr, 10), Desert, 1.5f, Square: true), new(dr => WesternProps.Windpump(dr, 10), Desert, 1.5f, Square: true)],
+            [11] = [new(dr => WesternProps.Cliff(dr, 11), Rough, 2f, 2), new(_ => WesternProps.WaterTower(11), Desert, 2f, Square: true), new(dr => WesternProps.Barn(dr, 11), Desert, 2f, Square: true)],
+            [12] = [.. cliffs[12], new(_ => WesternProps.WaterTower(12), Desert, 2f, Square: true), new(dr => WesternProps.Church(dr, 12), Desert, 2f, Square: true)],
+            [13] = [.. cliffs[13], new(_ => WesternProps.WaterTower(13), Desert, 2f, Square: true)],
             [14] = cliffs[14],
             [15] = cliffs[15],
         };
 
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Western, WesternMissionTypes.DestroySaloons), 6, fillers[10][2]);
-        Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Western, WesternMissionTypes.DestroyChurches), 6, new Filler(dr => WesternProps.Church(dr, dr.Int(9, 12)), Desert, 2f));
+        Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Western, WesternMissionTypes.DestroyChurches), 6, new Filler(dr => WesternProps.Church(dr, dr.Int(9, 12)), Desert, 2f, Square: true));
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Western, WesternMissionTypes.DestroyWells), 16, fillers[4][3]);
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Western, WesternMissionTypes.DestroyOuthouses), 16, fillers[3][3]);
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Western, WesternMissionTypes.DestroyWagons), 16, fillers[4][4]);
         Scatter.TopUp(d, level => fillers.TryGetValue(level, out var f) ? f : []);
     }
+
+    // What a monster that has just arrived finds round its feet.
+    private static Prop Snack(LevelDraft d) => d.Int(0, 2) switch
+    {
+        0 => WesternProps.FlourBag(),
+        1 => WesternProps.FoodBag(d),
+        _ => WesternProps.Tumbleweed(d),
+    };
 }

@@ -19,4 +19,5 @@ internal enum Zone : byte
     Forest,
     Dirt,
     Badlands,
+    Upland,
 }

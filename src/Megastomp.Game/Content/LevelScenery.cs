@@ -1,10 +1,10 @@
 using Megastomp.Engine.Rendering;
 using Megastomp.Game.Missions;
 
-namespace Megastomp.LevelViewer;
+namespace Megastomp.Game.Content;
 
 /// <summary>Sky, light and fog per scenario, so each level is judged under the weather it is meant for.</summary>
-internal static class Scenery
+public static class LevelScenery
 {
     public static void Apply(RenderScene scene, MissionScenarios scenario)
     {
@@ -18,9 +18,6 @@ internal static class Scenery
             _ => (Color.FromHex("#528FD8"), Color.FromHex("#CFE3F4"), Color.FromHex("#727A86")),
         };
         env.FogColor = env.SkyHorizon;
-        if (scenario == MissionScenarios.Western)
-        {
-            scene.Light.Color = Color.FromHex("#FFE7C2");
-        }
+        scene.Light.Color = scenario == MissionScenarios.Western ? Color.FromHex("#FFE7C2") : new Color(1f, 0.96f, 0.88f);
     }
 }
