@@ -31,11 +31,17 @@ internal static class MatchBench
         var app = new GameApp(level);
         app.Start(world);
 
-        // Load the level and let the match settle before measuring.
-        for (var i = 0; i < 600; i++)
+        // Load the level (off the main thread) and let the match settle before measuring.
+        var waited = Stopwatch.StartNew();
+        while (Game.Data.TempData.currentGameState != Game.Enums.GameState.Playing && waited.Elapsed < TimeSpan.FromSeconds(20))
         {
             host.RunFrame(FrameSeconds, app);
-            Thread.Sleep(i < 60 ? 2 : 0);
+            Thread.Sleep(2);
+        }
+
+        for (var i = 0; i < 300; i++)
+        {
+            host.RunFrame(FrameSeconds, app);
         }
 
         const int frames = 3600;
