@@ -31,6 +31,7 @@ public abstract class AssetReference<T>
         var handle = new AssetHandle<T>();
         current = handle;
         var queue = world.MainThread;
+        world.BeginLoad();
         Task.Run(() =>
         {
             T? result = null;
@@ -46,6 +47,7 @@ public abstract class AssetReference<T>
 
             queue.Post(() =>
             {
+                world.EndLoad();
                 if (result is not null)
                 {
                     handle.Succeed(result);

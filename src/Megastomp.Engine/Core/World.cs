@@ -13,6 +13,8 @@ namespace Megastomp.Engine.Core;
 /// </summary>
 public sealed partial class World
 {
+    private int pendingLoads;
+
     public World(IRandomSource? random = null, IClock? clock = null)
     {
         Random = random ?? new SeededRandomSource(Environment.TickCount);
@@ -46,6 +48,13 @@ public sealed partial class World
     /// <summary>Where sounds go; the host installs its device, silence otherwise.</summary>
     public IAudioOutput Audio { get; set; } = new NullAudioOutput();
 
+    /// <summary>Asset loads started and not yet delivered to the main thread.</summary>
+    public int PendingLoads => Volatile.Read(ref pendingLoads);
+
     /// <summary>Makes this world the current one again (tests that hold several worlds).</summary>
     public void MakeCurrent() => Current = this;
+
+    internal void BeginLoad() => Interlocked.Increment(ref pendingLoads);
+
+    internal void EndLoad() => Interlocked.Decrement(ref pendingLoads);
 }

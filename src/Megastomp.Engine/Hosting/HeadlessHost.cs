@@ -14,6 +14,13 @@ public sealed class HeadlessHost(World world, HostOptions options) : GameHost(wo
 
     protected override bool? PollInput(InputState input)
     {
+        // Frames of fixed length run far faster than real time; while a load is on its way, give it
+        // real time to arrive, so a run is not over before its level is.
+        while (Options.FixedDeltaTime is not null && World.PendingLoads > 0 && World.MainThread.PendingCount == 0)
+        {
+            Thread.Sleep(1);
+        }
+
         PendingInput?.Invoke(input);
         return null;
     }
