@@ -23,6 +23,9 @@ public sealed class CameraController : Component
     public const float LineOfSightLength = 100f;
     public const int FramesBetweenChecks = 4;
 
+    /// <summary>How far past the monster the line of sight still looks, for buildings just behind it.</summary>
+    public const float LineOfSightOvershoot = 25f;
+
     public Transform? cameraTrans;
     public readonly List<SpookyGhost> ghostedObjects = [];
     public readonly RaycastHit[] ghostRays = new RaycastHit[GhostRaysLength];
@@ -96,7 +99,11 @@ public sealed class CameraController : Component
             ghost.wasRaycastHitThisTime = false;
         }
 
-        var hits = World.Physics.RaycastNonAlloc(eye - (2f * v), n, ghostRays, LineOfSightLength, Layers.DefaultMask);
+        // The ray starts just behind the camera and always reaches past the monster: starting twice the
+        // whole camera distance back, as once planned, left the ray short of the monster from mid levels on,
+        // so nothing in front of a big monster was ever made see-through.
+        var length = MathF.Max(LineOfSightLength, v.Length() + LineOfSightOvershoot);
+        var hits = World.Physics.RaycastNonAlloc(eye - (2f * n), n, ghostRays, length, Layers.DefaultMask);
         for (var i = 0; i < hits; i++)
         {
             var ghost = ghostRays[i].Collider.GameObject.GetComponent<SpookyGhost>();

@@ -64,6 +64,23 @@ public sealed class CameraAndQualityTests
         Assert.Empty(controller.ghostedObjects);
     }
 
+    [Fact]
+    public void AFarCameraStillSeesThroughWhatStandsBeforeABigMonster()
+    {
+        var test = new GameTestWorld();
+        var (controller, camera) = Rig(test.World);
+        camera.Position = new Vector3(0f, 60f, -90f);
+        camera.LookAt(Vector3.Zero);
+        var target = new GameObject("Player", test.World);
+        controller.lineOfSightTarget = target.Transform;
+        var ghost = new Material("Ghost", Color.White.WithAlpha(0.3f)) { Transparent = true };
+        var tower = Building(test.World, new Vector3(0f, 5f, -10f), ghost);
+
+        test.Step(4);
+
+        Assert.Same(ghost, tower.renderers[0].SharedMaterial);
+    }
+
     [Theory]
     [InlineData(1000, QualityLevel.Low, 200f, "Low")]
     [InlineData(2049, QualityLevel.Low, 200f, "Low")]
