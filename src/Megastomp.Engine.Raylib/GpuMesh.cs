@@ -11,7 +11,8 @@ namespace Megastomp.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class GpuMesh
 {
-    // Room a merged mesh gets beyond its first size, so the rebuilds that follow fit in place.
+    // Room a merged mesh gets beyond its first size, so the rebuilds that follow fit in place; one
+    // that outgrows its buffers gets half as much again, so a batch that fills up settles quickly.
     private const float Headroom = 1.25f;
 
     private readonly int vertexCapacity;
@@ -56,9 +57,12 @@ internal sealed unsafe class GpuMesh
             }
 
             uploaded.Unload();
+            var grown = Upload(source, uploaded.vertexCapacity + (uploaded.vertexCapacity / 2), uploaded.indexCapacity + (uploaded.indexCapacity / 2));
+            source.BackendHandle = grown;
+            return grown;
         }
 
-        var gpu = Upload(source);
+        var gpu = Upload(source, 0, 0);
         source.BackendHandle = gpu;
         return gpu;
     }
@@ -89,10 +93,10 @@ internal sealed unsafe class GpuMesh
         return new GpuMesh(mesh, source.Positions.Length, source.Indices.Length);
     }
 
-    private static GpuMesh Upload(BatchMesh source)
+    private static GpuMesh Upload(BatchMesh source, int leastVertices, int leastIndices)
     {
-        var vertexCapacity = Math.Min((int)(source.VertexCount * Headroom) + 64, Rendering.Mesh.MaxVertices);
-        var triangleCapacity = (int)(source.TriangleCount * Headroom) + 64;
+        var vertexCapacity = Math.Min(Math.Max((int)(source.VertexCount * Headroom) + 64, leastVertices), Rendering.Mesh.MaxVertices);
+        var triangleCapacity = Math.Max((int)(source.TriangleCount * Headroom) + 64, leastIndices / 3);
         var mesh = new Mesh(vertexCapacity, triangleCapacity);
         mesh.AllocVertices();
         mesh.AllocNormals();

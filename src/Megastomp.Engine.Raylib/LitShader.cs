@@ -6,7 +6,8 @@ namespace Megastomp.Engine.Raylib;
 
 /// <summary>
 /// The one shader every mesh is drawn with: the sun as a soft wrapped diffuse term, a sky/ground
-/// ambient, emission, and distance fog that thickens toward the far clip.
+/// ambient, emission, and distance fog that thickens toward the far clip. Merged chunk meshes are
+/// already in world space and use a leaner vertex stage with the same lighting.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -25,6 +26,26 @@ internal sealed unsafe class LitShader : IDisposable
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The software renderer shades vertices on one thread, so for merged scenery, whose thousands of
+    // vertices are already in world space with unit normals, it skips the two matrix products.
+    private const string WorldSpaceVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -71,9 +92,10 @@ internal sealed unsafe class LitShader : IDisposable
     private Vector3 lastEmission = new(-1f);
     private float lastUnlit = -1f;
 
-    public LitShader()
+    /// <param name="worldSpace">For meshes already placed in the world: no model or normal matrix.</param>
+    public LitShader(bool worldSpace = false)
     {
-        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(worldSpace ? WorldSpaceVertexSource : VertexSource, FragmentSource);
         lightDirectionLoc = Location("lightDirection");
         lightColorLoc = Location("lightColor");
         ambientLoc = Location("ambientColor");

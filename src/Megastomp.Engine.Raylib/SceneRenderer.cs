@@ -10,9 +10,10 @@ namespace Megastomp.Engine.Raylib;
 
 /// <summary>
 /// Draws the world's 3D scene from its main camera: a sky gradient, the merged chunks of static
-/// scenery nearest first, the renderers drawn one by one, blob shadows, then see-through surfaces
-/// back to front and particles. Anything outside the view, past the far clip or smaller on screen
-/// than a couple of pixels is skipped, and far chunks are drawn without their smallest parts. With a
+/// scenery nearest first (far ones at a coarser detail level), then everything else that is solid,
+/// blob shadows, see-through surfaces back to front and particles. Anything outside the view, past
+/// the far clip or smaller on screen than a couple of pixels is skipped. Small plain solid things that
+/// are not merged share one draw a frame (<see cref="FrameBatch"/>); the rest get a draw each. With a
 /// render scale below one the scene goes through a smaller off-screen picture.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -22,15 +23,12 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
 
-    // Below this many pixels across a thing is not worth its triangles; fog hides the loss.
-    private const float SmallestPixels = 2f;
-
-    // A far chunk leaves out members that would look smaller than this.
-    private const float CoarsePixels = 3f;
-
     private readonly LitShader shader = new();
+    private readonly LitShader mergedShader = new(worldSpace: true);
+    private readonly MergedMeshDrawer merged;
     private readonly BlobShadowRenderer shadows = new();
     private readonly ScaledSceneTarget scaledTarget = new();
+    private readonly FrameBatch frameBatch = new();
 
     // Particles hook: effects are drawn by their own batch renderer after the scene's surfaces.
     private readonly ParticleRenderer particles = new();
@@ -43,30 +41,22 @@ internal sealed class SceneRenderer : IDisposable
     // Whether each chunk's members were last marked in view: 0 not known, 1 in view, 2 out of view.
     private byte[] chunkShown = new byte[64];
     private Vector3 eye;
+    private bool batching;
     private float pixelsPerUnit;
+
+    public SceneRenderer()
+    {
+        merged = new MergedMeshDrawer(mergedShader.Shader);
+    }
 
     public int DrawCalls { get; private set; }
 
     public int TrianglesDrawn { get; private set; }
 
-    private static readonly System.Diagnostics.Stopwatch HackWatch = System.Diagnostics.Stopwatch.StartNew();
-    private double hackRender, hackUpdate, hackOutside, hackLast; private int hackFrames;
     public void Render(World world)
     {
-        var hs = HackWatch.Elapsed.TotalMilliseconds;
-        if (hackLast > 0) hackOutside += hs - hackLast;
-        RenderInner(world);
-        var he = HackWatch.Elapsed.TotalMilliseconds;
-        hackRender += he - hs; hackLast = he;
-        if (++hackFrames == 200) { Console.WriteLine($"HACK render {hackRender / 200:0.00} ms (update {hackUpdate / 200:0.000}), rest of frame {hackOutside / 200:0.00} ms"); hackFrames = 0; hackRender = hackOutside = hackUpdate = 0; }
-    }
-
-    private void RenderInner(World world)
-    {
         var scene = world.Rendering;
-        var hu = HackWatch.Elapsed.TotalMilliseconds;
         scene.StaticBatches.Update(world.Time.UnscaledTimeSinceStart);
-        hackUpdate += HackWatch.Elapsed.TotalMilliseconds - hu;
         DrawCalls = 0;
         TrianglesDrawn = 0;
 
@@ -85,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var env = scene.Environment;
         RL.DrawRectangleGradientV(0, 0, width, height, ToRaylib(env.SkyTop), ToRaylib(env.SkyHorizon));
-        if (scene.MainCamera is { } camera && shader.IsValid)
+        if (scene.MainCamera is { } camera && shader.IsValid && mergedShader.IsValid)
         {
             DrawWorld(world, camera, height);
         }
@@ -99,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         shader.Dispose();
+        mergedShader.Dispose();
         scaledTarget.Dispose();
     }
 
@@ -120,7 +111,10 @@ internal sealed class SceneRenderer : IDisposable
             fogEnd *= 11f;
         }
 
-        shader.SetFrame(scene.Light.Direction, scene.Light.Color.Scaled(scene.Light.Intensity), env.Ambient, eye, env.FogColor, fogStart, fogEnd);
+        var light = scene.Light.Color.Scaled(scene.Light.Intensity);
+        shader.SetFrame(scene.Light.Direction, light, env.Ambient, eye, env.FogColor, fogStart, fogEnd);
+        mergedShader.SetFrame(scene.Light.Direction, light, env.Ambient, eye, env.FogColor, fogStart, fogEnd);
+        mergedShader.SetSurface(EngineColor.White, EngineColor.Black, unlit: false);
 
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
@@ -128,12 +122,16 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFrontFaces);
 
         transparent.Clear();
+        frameBatch.Clear();
+        batching = scene.StaticBatches.Enabled;
         DrawChunks(scene.StaticBatches);
         var loose = scene.StaticBatches.LooseRenderers;
         for (var i = 0; i < loose.Count; i++)
         {
             DrawAlone(loose[i]);
         }
+
+        DrawFrameBatch();
 
         if (scene.Quality.BlobShadows)
         {
@@ -173,7 +171,7 @@ internal sealed class SceneRenderer : IDisposable
             var chunk = chunks[c];
             if (!chunk.IsCurrent)
             {
-                // Its merged meshes are out of date until the rebuild: draw what it stands for one by one.
+                // Its merged meshes are out of date until the rebuild: draw what it stands for like anything loose.
                 for (var i = 0; i < chunk.Members.Count; i++)
                 {
                     DrawAlone(chunk.Members[i]);
@@ -202,37 +200,21 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Array.Sort(chunkDistances, chunkOrder, 0, visible);
-        shader.SetSurface(EngineColor.White, EngineColor.Black, unlit: false);
-        var sizes = batcher.LevelSizes;
+        merged.Begin();
         for (var v = 0; v < visible; v++)
         {
             var chunk = chunks[chunkOrder[v]];
-            var level = CoarsestLevel(sizes, chunkDistances[v]);
+            var level = StaticBatcher.DetailLevel(chunkDistances[v], pixelsPerUnit);
             for (var p = 0; p < chunk.PartCount(level); p++)
             {
                 var part = chunk.GetPart(level, p);
-                RL.DrawMesh(GpuMesh.For(part).Mesh, shader.Material, Matrix4x4.Identity);
+                merged.Draw(GpuMesh.For(part));
                 DrawCalls++;
                 TrianglesDrawn += part.TriangleCount;
             }
         }
-    }
 
-    /// <summary>The coarsest detail level whose dropped members would all look smaller than <see cref="CoarsePixels"/> at this distance.</summary>
-    private int CoarsestLevel(ReadOnlySpan<float> sizes, float distance)
-    {
-        var level = 0;
-        for (var k = 1; k < sizes.Length; k++)
-        {
-            if (sizes[k] * pixelsPerUnit > CoarsePixels * distance)
-            {
-                break;
-            }
-
-            level = k;
-        }
-
-        return level;
+        merged.End();
     }
 
     private void EnsureChunkRoom(int count)
@@ -248,7 +230,27 @@ internal sealed class SceneRenderer : IDisposable
         Array.Resize(ref chunkShown, size);
     }
 
-    /// <summary>Culls and draws one renderer by itself, or queues it with the see-through ones.</summary>
+    private void DrawFrameBatch()
+    {
+        frameBatch.Publish();
+        if (frameBatch.PartCount == 0)
+        {
+            return;
+        }
+
+        merged.Begin();
+        for (var p = 0; p < frameBatch.PartCount; p++)
+        {
+            var part = frameBatch.GetPart(p);
+            merged.Draw(GpuMesh.For(part));
+            DrawCalls++;
+            TrianglesDrawn += part.TriangleCount;
+        }
+
+        merged.End();
+    }
+
+    /// <summary>Culls one renderer and draws it: in the frame's shared batch when it can be, else by itself, or later with the see-through ones.</summary>
     private void DrawAlone(MeshRenderer renderer)
     {
         var mesh = renderer.Mesh;
@@ -272,13 +274,16 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        Draw(renderer, mesh, material);
+        if (!batching || !frameBatch.TryAdd(renderer))
+        {
+            Draw(renderer, mesh, material);
+        }
     }
 
     private bool TooSmall(Bounds bounds)
     {
         var distance = Vector3.Distance(eye, bounds.Center) - bounds.Extents.Length();
-        return distance > 0f && StaticBatcher.SizeOf(bounds) * pixelsPerUnit < SmallestPixels * distance;
+        return distance > 0f && StaticBatcher.SizeOf(bounds) * pixelsPerUnit < StaticBatcher.SmallestPixels * distance;
     }
 
     private void Draw(MeshRenderer renderer, Rendering.Mesh mesh, Rendering.Material material)

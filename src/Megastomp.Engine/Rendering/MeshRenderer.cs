@@ -57,14 +57,14 @@ public sealed class MeshRenderer : Component
                 ownsMaterials = true;
             }
 
-            OnDrawingChanged();
+            OnDrawingChanged(certain: true);
             return sharedMaterials;
         }
         set
         {
             sharedMaterials = value.Length == 0 ? [FallbackMaterial] : value;
             ownsMaterials = true;
-            OnDrawingChanged();
+            OnDrawingChanged(certain: true);
         }
     }
 
@@ -134,11 +134,12 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnDisable() => World.Rendering.Remove(this);
 
-    private void OnDrawingChanged()
+    /// <param name="certain">Handing out materials to edit is a change even though nothing differs yet.</param>
+    private void OnDrawingChanged(bool certain = false)
     {
         if (RenderSlot >= 0)
         {
-            World.Rendering.StaticBatches.OnChanged(this);
+            World.Rendering.StaticBatches.OnChanged(this, certain);
         }
     }
 }

@@ -113,6 +113,10 @@ public sealed class RenderScene
         }
     }
 
+    internal void AddCamera(Camera camera) => cameras.Add(camera);
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
+
     private void AddShadow(MeshRenderer renderer)
     {
         if (renderer.ShadowSlot >= 0)
@@ -138,8 +142,4 @@ public sealed class RenderScene
         shadowCasters.RemoveAt(shadowCasters.Count - 1);
         renderer.ShadowSlot = -1;
     }
-
-    internal void AddCamera(Camera camera) => cameras.Add(camera);
-
-    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Megastomp.Engine.Core;
 
 namespace Megastomp.Engine.Rendering.Batching;
@@ -22,12 +23,36 @@ internal sealed class BatchEntry(MeshRenderer renderer)
 
     public StaticChunk? Chunk { get; set; }
 
-    /// <summary>The transform version when the entry was last known to be in place.</summary>
+    /// <summary>While hot, the transform version last seen (a merged member's is kept by its chunk).</summary>
     public int Version { get; set; } = NoVersion;
+
+    /// <summary>While hot, the placement last seen: a version bump that leaves it where it was is no move.</summary>
+    public Matrix4x4 Matrix { get; set; }
+
+    /// <summary>The mesh and material it merged with, so that assigning them again is no change.</summary>
+    public Mesh? MergedMesh { get; set; }
+
+    public Material? MergedMaterial { get; set; }
+
+    public Color MergedColor { get; set; }
 
     /// <summary>When the renderer last changed, in unscaled seconds; a hot renderer merges again after keeping still.</summary>
     public double ChangedAt { get; set; } = double.NegativeInfinity;
 
     /// <summary>Set once it has been registered: a renderer seen for the first time merges at once.</summary>
     public bool Seen { get; set; }
+
+    public void RememberLook()
+    {
+        MergedMesh = Renderer.Mesh;
+        MergedMaterial = Renderer.SharedMaterials[0];
+        MergedColor = MergedMaterial.Color;
+    }
+
+    /// <summary>True when the renderer would merge exactly as it did: same mesh, same material, same colour.</summary>
+    public bool LooksAsMerged()
+    {
+        var material = Renderer.SharedMaterials[0];
+        return ReferenceEquals(Renderer.Mesh, MergedMesh) && ReferenceEquals(material, MergedMaterial) && material.Color == MergedColor;
+    }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Megastomp.Engine.Rendering.Batching;
 
 /// <summary>
-/// One merged, vertex-coloured mesh of a chunk, in world space. Unlike <see cref="Mesh"/> it is
-/// rewritten in place: the buffers only grow, so rebuilding a chunk while things are being smashed
-/// makes no garbage, and the back end refreshes its upload when <see cref="Revision"/> moves on.
+/// One merged, vertex-coloured mesh in world space: part of a chunk, or of a frame's shared batch.
+/// Unlike <see cref="Mesh"/> it is rewritten in place: the buffers only grow, so rebuilding while
+/// things are being smashed makes no garbage, and the back end refreshes its upload when
+/// <see cref="Revision"/> moves on.
 /// </summary>
 public sealed class BatchMesh
 {
@@ -31,8 +33,6 @@ public sealed class BatchMesh
 
     public int TriangleCount => IndexCount / 3;
 
-    public Bounds Bounds { get; private set; }
-
     /// <summary>Moves on every rebuild, so an upload can tell that it is out of date.</summary>
     public int Revision { get; private set; }
 
@@ -42,16 +42,17 @@ public sealed class BatchMesh
     /// <summary>Packs a colour the way <see cref="Colors"/> stores it.</summary>
     public static uint Pack(byte r, byte g, byte b, byte a) => r | ((uint)g << 8) | ((uint)b << 16) | ((uint)a << 24);
 
-    internal bool Fits(int moreVertices) => VertexCount + moreVertices <= Mesh.MaxVertices;
-
-    internal void Clear()
+    /// <summary>Empties the mesh and makes room for what is about to be appended.</summary>
+    internal void Begin(int vertexCount, int indexCount)
     {
         VertexCount = 0;
         IndexCount = 0;
-        Bounds = default;
+        Reserve(vertexCount, indexCount);
     }
 
     /// <summary>Appends <paramref name="mesh"/> moved into the world by <paramref name="matrix"/> with every vertex tinted by <paramref name="tint"/>.</summary>
+    // Compiled fully optimised from the first call: a level's first build merges every part at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Append(Mesh mesh, in Matrix4x4 matrix, Color tint)
     {
         var source = mesh.Positions;
@@ -69,22 +70,15 @@ public sealed class BatchMesh
         var b = tint.BByte;
         var a = tint.AByte;
         var plain = Pack(r, g, b, a);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
         for (var i = 0; i < source.Length; i++)
         {
-            var p = Vector3.Transform(source[i], matrix);
-            positions[start + i] = p;
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
+            positions[start + i] = Vector3.Transform(source[i], matrix);
             normals[start + i] = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[i], normalMatrix));
             colors[start + i] = sourceColors is null ? plain : Modulate(sourceColors[i], r, g, b, a);
         }
 
         VertexCount = start + source.Length;
         AppendIndices(mesh.Indices, start, mirrored: matrix.GetDeterminant() < 0f);
-        var added = Bounds.FromMinMax(min, max);
-        Bounds = start == 0 ? added : Bounds.Encapsulate(added);
     }
 
     internal void Publish() => Revision++;
@@ -96,7 +90,9 @@ public sealed class BatchMesh
 
     private static byte Scale(byte x, byte y) => (byte)(((x * y) + 127) / 255);
 
-    private static int Grow(int current, int needed) => Math.Max(needed, Math.Max(64, current + (current / 2)));
+    // A mesh that grows a little at a time (a chunk gaining members, a frame's batch filling up)
+    // should not reallocate every time.
+    private static int Grow(int current, int needed) => Math.Max(needed, current + (current / 2));
 
     private void AppendIndices(ushort[] source, int start, bool mirrored)
     {
@@ -107,8 +103,6 @@ public sealed class BatchMesh
         var third = mirrored ? 1 : 2;
         for (var i = 0; i < source.Length; i += 3)
         {
-            var nn = normals[start + source[i]];
-            if (Environment.GetEnvironmentVariable("HACKBF") == "1" && (nn.X + nn.Z > 0.3f || nn.Y < -0.5f)) continue;
             indices[at++] = (ushort)(start + source[i]);
             indices[at++] = (ushort)(start + source[i + second]);
             indices[at++] = (ushort)(start + source[i + third]);

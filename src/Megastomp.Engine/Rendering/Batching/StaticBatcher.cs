@@ -4,8 +4,8 @@ namespace Megastomp.Engine.Rendering.Batching;
 /// Merges static scenery into one mesh per square of the ground, because the software renderer pays
 /// for every draw and our levels hold thousands of small parts.
 /// <para>
-/// A live renderer that is static, opaque, not glowing and has a mesh belongs to the chunk under the
-/// centre of its bounds. When it moves, is switched on, or gets another mesh or material it turns
+/// A live renderer that is static, opaque, not glowing, not wider than <see cref="WidestMerged"/> and
+/// has a mesh belongs to the chunk under the centre of its bounds. When it moves, is switched on, or gets another mesh or material it turns
 /// "hot": it leaves its chunk and is drawn by itself until it has kept still for
 /// <see cref="StillSeconds"/>, then it merges again. Changed chunks are rebuilt at most
 /// <see cref="MaxRebuildsPerFrame"/> a frame, so a shockwave that flattens a street spreads its cost
@@ -19,7 +19,27 @@ namespace Megastomp.Engine.Rendering.Batching;
 /// </summary>
 public sealed class StaticBatcher
 {
-    public const float DefaultChunkSize = 16f;
+    /// <summary>Side of a chunk's square on the ground: small enough that culling keeps most of what is out of view out of the draw.</summary>
+    public const float ChunkSize = 16f;
+
+    /// <summary>
+    /// Scenery wider than this (a ground tile, a long road) is never merged: it would stretch its
+    /// chunk's bounds over its neighbours and keep the whole chunk in view. It is a few big triangles,
+    /// cheap to draw by itself.
+    /// </summary>
+    public const float WidestMerged = 2f * ChunkSize;
+
+    /// <summary>Anything smaller on screen than this many pixels is not worth its triangles; fog hides the loss.</summary>
+    public const float SmallestPixels = 2f;
+
+    /// <summary>A far chunk draws each thing that would look smaller than this many pixels as one plain box.</summary>
+    public const float BoxPixels = 16f;
+
+    /// <summary>Of the things a detail level draws as boxes, those this much smaller still are left out: they would be below <see cref="SmallestPixels"/>.</summary>
+    public const float TinyShare = SmallestPixels / BoxPixels;
+
+    // For each coarser detail level, the size of the things it draws as boxes: small props, then houses.
+    private static readonly float[] Levels = [0f, 2.5f, 8f];
 
     private readonly List<MeshRenderer> loose = [];
     private readonly List<BatchEntry> hot = [];
@@ -27,21 +47,16 @@ public sealed class StaticBatcher
     private readonly Dictionary<(int X, int Z), StaticChunk> chunksByCell = [];
     private readonly Queue<StaticChunk> dirty = new();
     private readonly IReadOnlyList<MeshRenderer> live;
-    private readonly float[] levelSizes;
+    private readonly MergeScratch scratch = new();
+    private readonly List<MeshRenderer> moved = [];
     private bool enabled = true;
     private double now;
 
     /// <param name="liveRenderers">Every live renderer of the scene, to sort afresh when batching is switched on or off.</param>
-    /// <param name="chunkSize">Side of a chunk's square on the ground.</param>
-    /// <param name="levelSizes">For each coarser detail level, the size below which a member is left out; level 0 keeps everything.</param>
-    internal StaticBatcher(IReadOnlyList<MeshRenderer> liveRenderers, float chunkSize = DefaultChunkSize, float[]? levelSizes = null)
+    internal StaticBatcher(IReadOnlyList<MeshRenderer> liveRenderers)
     {
         live = liveRenderers;
-        ChunkSize = chunkSize;
-        this.levelSizes = [0f, .. levelSizes ?? [1.5f, 4f]];
     }
-
-    public float ChunkSize { get; }
 
     /// <summary>How long a changed renderer must keep still before it is merged again.</summary>
     public float StillSeconds { get; set; } = 1f;
@@ -76,8 +91,8 @@ public sealed class StaticBatcher
     /// <summary>Live renderers drawn one by one: everything that is not a member of a chunk.</summary>
     public IReadOnlyList<MeshRenderer> LooseRenderers => loose;
 
-    /// <summary>Smallest member size each detail level keeps; level 0 keeps everything.</summary>
-    public ReadOnlySpan<float> LevelSizes => levelSizes;
+    /// <summary>For each detail level, the size below which a thing is drawn as a box (level 0: none).</summary>
+    public static ReadOnlySpan<float> LevelSizes => Levels;
 
     public int HotCount => hot.Count;
 
@@ -88,6 +103,26 @@ public sealed class StaticBatcher
 
     /// <summary>How big a thing looks for choosing detail: the longest side of its bounds.</summary>
     public static float SizeOf(Bounds bounds) => 2f * MathF.Max(bounds.Extents.X, MathF.Max(bounds.Extents.Y, bounds.Extents.Z));
+
+    /// <summary>Lit, opaque and not glowing: a material whose look is all in its colour, which can be baked into vertex colours.</summary>
+    public static bool CanBake(Material material) =>
+        !material.Transparent && !material.Unlit && material.Emission is { R: <= 0f, G: <= 0f, B: <= 0f };
+
+    /// <summary>
+    /// The coarsest detail level that still looks like full detail from <paramref name="distance"/> away:
+    /// every thing it turns into a box would look smaller than <see cref="BoxPixels"/>.
+    /// </summary>
+    /// <param name="pixelsPerUnit">Pixels a unit-sized thing covers at distance 1: picture height over 2·tan(half the field of view).</param>
+    public static int DetailLevel(float distance, float pixelsPerUnit)
+    {
+        var level = 0;
+        for (var k = 1; k < Levels.Length && Levels[k] * pixelsPerUnit <= BoxPixels * distance; k++)
+        {
+            level = k;
+        }
+
+        return level;
+    }
 
     /// <summary>
     /// The frame's bookkeeping: finds merged renderers that moved, merges hot ones that kept still
@@ -132,8 +167,9 @@ public sealed class StaticBatcher
         }
     }
 
-    /// <summary>The renderer's mesh, materials or static flag changed.</summary>
-    internal void OnChanged(MeshRenderer renderer)
+    /// <summary>The renderer's mesh, materials or static flag were set.</summary>
+    /// <param name="certain">False when they may have been set to what they were, which a merged renderer ignores.</param>
+    internal void OnChanged(MeshRenderer renderer, bool certain)
     {
         if (renderer.Batch is not { } entry)
         {
@@ -141,6 +177,11 @@ public sealed class StaticBatcher
         }
 
         var mergeable = CanMerge(renderer);
+        if (!certain && mergeable && entry.State == BatchState.Merged && entry.LooksAsMerged())
+        {
+            return;
+        }
+
         switch (entry.State)
         {
             case BatchState.Loose when mergeable:
@@ -176,10 +217,11 @@ public sealed class StaticBatcher
 
         // Reading the matrix brings the transform up to date, so that the next move of any of its
         // parents bumps its version again.
-        _ = transform.LocalToWorldMatrix;
-        var first = entry.Version == BatchEntry.NoVersion;
+        var matrix = transform.LocalToWorldMatrix;
+        var moved = entry.Version != BatchEntry.NoVersion && matrix != entry.Matrix;
         entry.Version = transform.Version;
-        return !first;
+        entry.Matrix = matrix;
+        return moved;
     }
 
     private bool CanMerge(MeshRenderer renderer)
@@ -189,24 +231,23 @@ public sealed class StaticBatcher
             return false;
         }
 
-        var material = renderer.SharedMaterials[0];
-        return !material.Transparent && !material.Unlit && material.Emission is { R: <= 0f, G: <= 0f, B: <= 0f };
+        var extents = renderer.Bounds.Extents;
+        return 2f * MathF.Max(extents.X, extents.Z) <= WidestMerged && CanBake(renderer.SharedMaterials[0]);
     }
 
     private void FindMoves()
     {
+        moved.Clear();
         for (var c = 0; c < chunks.Count; c++)
         {
-            var members = chunks[c].Members;
-            for (var i = members.Count - 1; i >= 0; i--)
-            {
-                var entry = members[i].Batch!;
-                if (HasMoved(entry))
-                {
-                    Leave(entry);
-                    MakeHot(entry);
-                }
-            }
+            chunks[c].FindMoves(moved);
+        }
+
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var entry = moved[i].Batch!;
+            Leave(entry);
+            MakeHot(entry);
         }
     }
 
@@ -242,7 +283,7 @@ public sealed class StaticBatcher
             }
 
             chunk.Queued = false;
-            chunk.Rebuild(levelSizes);
+            chunk.Rebuild(Levels, scratch);
             if (!firstBuild)
             {
                 rebuilt++;
@@ -258,12 +299,13 @@ public sealed class StaticBatcher
         var cell = ((int)MathF.Floor(center.X / ChunkSize), (int)MathF.Floor(center.Z / ChunkSize));
         if (!chunksByCell.TryGetValue(cell, out var chunk))
         {
-            chunk = new StaticChunk(cell.Item1, cell.Item2, levelSizes.Length);
+            chunk = new StaticChunk(Levels.Length);
             chunksByCell.Add(cell, chunk);
             chunks.Add(chunk);
         }
 
         entry.State = BatchState.Merged;
+        entry.RememberLook();
         chunk.Add(entry);
         QueueRebuild(chunk);
     }

@@ -1,22 +1,30 @@
+using System.Numerics;
+
 namespace Megastomp.Engine.Rendering.Batching;
 
 /// <summary>
 /// The still, static, opaque renderers of one square of the ground, merged into as few meshes as
-/// 16-bit indices allow. Besides the full mesh a chunk keeps coarser levels that leave out its small
-/// members, for when it is far enough away that they would cover only a pixel or two.
-/// While <see cref="IsCurrent"/> is false the merged meshes are out of date and the members are drawn
-/// one by one instead.
+/// 16-bit indices allow. Besides the full mesh a chunk keeps coarser levels for when it is far away:
+/// each small thing standing in it (a renderer and its siblings under one parent) becomes one plain
+/// box, and the tiniest are left out. While <see cref="IsCurrent"/> is false the merged meshes are out
+/// of date and the members are drawn one by one instead.
 /// </summary>
 public sealed class StaticChunk
 {
+    private static readonly Mesh ProxyBox = CreateProxyBox();
+
     private readonly List<MeshRenderer> members = [];
     private readonly List<BatchMesh>[] levels;
     private readonly int[] partCounts;
 
-    internal StaticChunk(int cellX, int cellZ, int levelCount)
+    // The members' transforms and the versions they were merged at, side by side with the members,
+    // so the frame's scan for moves reads one small array instead of chasing three objects per
+    // member; their placements, needed only when a version moved on, lie apart.
+    private Watch[] watches = new Watch[16];
+    private Matrix4x4[] placements = new Matrix4x4[16];
+
+    internal StaticChunk(int levelCount)
     {
-        CellX = cellX;
-        CellZ = cellZ;
         levels = new List<BatchMesh>[levelCount];
         partCounts = new int[levelCount];
         for (var i = 0; i < levelCount; i++)
@@ -24,10 +32,6 @@ public sealed class StaticChunk
             levels[i] = [];
         }
     }
-
-    public int CellX { get; }
-
-    public int CellZ { get; }
 
     /// <summary>The renderers the chunk stands for: live, static, opaque and still.</summary>
     public IReadOnlyList<MeshRenderer> Members => members;
@@ -72,25 +76,66 @@ public sealed class StaticChunk
     {
         entry.Chunk = this;
         entry.Slot = members.Count;
+        if (members.Count == watches.Length)
+        {
+            Array.Resize(ref watches, watches.Length * 2);
+            Array.Resize(ref placements, placements.Length * 2);
+        }
+
+        watches[members.Count] = new Watch(entry.Transform, entry.Version);
+        placements[members.Count] = entry.Matrix;
         members.Add(entry.Renderer);
         IsCurrent = false;
     }
 
     internal void Remove(BatchEntry entry)
     {
-        var last = members[^1];
-        members[entry.Slot] = last;
-        last.Batch!.Slot = entry.Slot;
-        members.RemoveAt(members.Count - 1);
+        var slot = entry.Slot;
+        var lastSlot = members.Count - 1;
+        var last = members[lastSlot];
+        members[slot] = last;
+        watches[slot] = watches[lastSlot];
+        placements[slot] = placements[lastSlot];
+        last.Batch!.Slot = slot;
+        members.RemoveAt(lastSlot);
+        watches[lastSlot] = default;
         entry.Chunk = null;
         entry.Slot = -1;
         IsCurrent = false;
     }
 
+    /// <summary>Adds to <paramref name="moved"/> every member whose transform changed since it was merged.</summary>
+    internal void FindMoves(List<MeshRenderer> moved)
+    {
+        for (var i = 0; i < members.Count; i++)
+        {
+            ref var watch = ref watches[i];
+            var version = watch.Transform.Version;
+            if (version == watch.Version)
+            {
+                continue;
+            }
+
+            // Reading the matrix brings the transform up to date, so the next move of a parent bumps
+            // its version again. Switched on for the first time, whatever placed it on its way in
+            // does not count; and a placement set to what it already was (a level putting its
+            // objects back for the next match) is no move.
+            var matrix = watch.Transform.LocalToWorldMatrix;
+            if (watch.Version == BatchEntry.NoVersion || matrix == placements[i])
+            {
+                watch.Version = version;
+                placements[i] = matrix;
+                continue;
+            }
+
+            moved.Add(members[i]);
+        }
+    }
+
     internal void MarkStale() => IsCurrent = false;
 
-    /// <summary>Merges the members afresh; <paramref name="levelSizes"/> gives the smallest member each level keeps.</summary>
-    internal void Rebuild(ReadOnlySpan<float> levelSizes)
+    /// <summary>Merges the members afresh; <paramref name="levelSizes"/> gives each detail level's size below which a thing becomes a box.</summary>
+    internal void Rebuild(ReadOnlySpan<float> levelSizes, MergeScratch scratch)
     {
         var bounds = default(Bounds);
         for (var m = 0; m < members.Count; m++)
@@ -99,12 +144,20 @@ public sealed class StaticChunk
             var entry = renderer.Batch!;
             var memberBounds = renderer.Bounds;
             bounds = m == 0 ? memberBounds : bounds.Encapsulate(memberBounds);
-            entry.Version = entry.Transform.Version;
+            placements[m] = entry.Transform.LocalToWorldMatrix;
+            watches[m].Version = entry.Transform.Version;
+            entry.RememberLook();
+        }
+
+        if (levels.Length > 1)
+        {
+            GroupMembers(scratch);
         }
 
         for (var level = 0; level < levels.Length; level++)
         {
-            Merge(level, levelSizes[level]);
+            Plan(level, levelSizes[level], scratch);
+            Pack(level, scratch);
         }
 
         Bounds = bounds;
@@ -112,39 +165,139 @@ public sealed class StaticChunk
         BuildCount++;
     }
 
-    private void Merge(int level, float smallest)
+    private static Mesh CreateProxyBox()
     {
-        var parts = levels[level];
-        var used = 0;
-        BatchMesh? part = null;
+        // A box without its floor: from above the floor is never seen.
+        var builder = new MeshBuilder();
+        var a = new Vector3(-0.5f, -0.5f, -0.5f);
+        var b = new Vector3(0.5f, -0.5f, -0.5f);
+        var c = new Vector3(0.5f, -0.5f, 0.5f);
+        var d = new Vector3(-0.5f, -0.5f, 0.5f);
+        var up = new Vector3(0f, 1f, 0f);
+        builder.AddQuad(a + up, d + up, c + up, b + up);
+        builder.AddQuad(a, a + up, b + up, b);
+        builder.AddQuad(b, b + up, c + up, c);
+        builder.AddQuad(c, c + up, d + up, d);
+        builder.AddQuad(d, d + up, a + up, a);
+        return builder.Build("Proxy box");
+    }
+
+    /// <summary>Gathers the members into things: renderers under one parent are one object on the map.</summary>
+    private void GroupMembers(MergeScratch scratch)
+    {
+        var groups = scratch.Groups;
+        groups.Clear();
+        scratch.GroupOf.Clear();
+        scratch.MemberGroups.Clear();
         for (var m = 0; m < members.Count; m++)
         {
             var renderer = members[m];
-            if (level > 0 && StaticBatcher.SizeOf(renderer.Bounds) < smallest)
+            var key = renderer.Transform.Parent ?? renderer.Transform;
+            var bounds = renderer.Bounds;
+            var volume = bounds.Extents.X * bounds.Extents.Y * bounds.Extents.Z;
+            if (!scratch.GroupOf.TryGetValue(key, out var index))
             {
-                continue;
+                index = groups.Count;
+                scratch.GroupOf.Add(key, index);
+                groups.Add(new MergeScratch.Group { Bounds = bounds, Color = renderer.SharedMaterials[0].Color, LargestVolume = volume });
             }
-
-            var mesh = renderer.Mesh!;
-            if (part is null || !part.Fits(mesh.Positions.Length))
+            else
             {
-                if (used == parts.Count)
+                var group = groups[index];
+                group.Bounds = group.Bounds.Encapsulate(bounds);
+                if (volume > group.LargestVolume)
                 {
-                    parts.Add(new BatchMesh());
+                    group.LargestVolume = volume;
+                    group.Color = renderer.SharedMaterials[0].Color;
                 }
 
-                part = parts[used++];
-                part.Clear();
+                groups[index] = group;
             }
 
-            part.Append(mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterials[0].Color);
+            scratch.MemberGroups.Add(index);
+        }
+    }
+
+    /// <summary>Lists what a level draws: everything at full detail, or small things as one box each and tiny ones not at all.</summary>
+    private void Plan(int level, float boxBelow, MergeScratch scratch)
+    {
+        var pieces = scratch.Pieces;
+        pieces.Clear();
+        var groups = scratch.Groups;
+        for (var g = 0; level > 0 && g < groups.Count; g++)
+        {
+            var group = groups[g];
+            group.Emitted = false;
+            groups[g] = group;
         }
 
-        for (var i = 0; i < used; i++)
+        for (var m = 0; m < members.Count; m++)
         {
-            parts[i].Publish();
+            var renderer = members[m];
+            if (level > 0)
+            {
+                var index = scratch.MemberGroups[m];
+                var group = groups[index];
+                var size = StaticBatcher.SizeOf(group.Bounds);
+                if (size < boxBelow)
+                {
+                    if (!group.Emitted)
+                    {
+                        group.Emitted = true;
+                        groups[index] = group;
+                        if (size >= boxBelow * StaticBatcher.TinyShare)
+                        {
+                            var box = Matrix4x4.CreateScale(group.Bounds.Size) * Matrix4x4.CreateTranslation(group.Bounds.Center);
+                            pieces.Add(new MergeScratch.Piece(ProxyBox, box, group.Color));
+                        }
+                    }
+
+                    continue;
+                }
+            }
+
+            pieces.Add(new MergeScratch.Piece(renderer.Mesh!, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterials[0].Color));
+        }
+    }
+
+    /// <summary>Packs the planned pieces into as few meshes as 16-bit indices allow, each sized before it is filled.</summary>
+    private void Pack(int level, MergeScratch scratch)
+    {
+        var parts = levels[level];
+        var pieces = scratch.Pieces;
+        var used = 0;
+        var first = 0;
+        while (first < pieces.Count)
+        {
+            var vertices = 0;
+            var indices = 0;
+            var end = first;
+            while (end < pieces.Count && vertices + pieces[end].Mesh.Positions.Length <= Mesh.MaxVertices)
+            {
+                vertices += pieces[end].Mesh.Positions.Length;
+                indices += pieces[end].Mesh.Indices.Length;
+                end++;
+            }
+
+            if (used == parts.Count)
+            {
+                parts.Add(new BatchMesh());
+            }
+
+            var part = parts[used++];
+            part.Begin(vertices, indices);
+            for (var i = first; i < end; i++)
+            {
+                var piece = pieces[i];
+                part.Append(piece.Mesh, piece.Matrix, piece.Color);
+            }
+
+            part.Publish();
+            first = end;
         }
 
         partCounts[level] = used;
     }
+
+    private record struct Watch(Core.Transform Transform, int Version);
 }

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Megastomp.Engine.Raylib;
+
+/// <summary>
+/// Draws merged meshes (chunks, the frame's shared batch) with the world-space lit shader, setting
+/// its matrix and colour once for all of them. The software renderer pays for every change of a
+/// shader's values between draws, and merged meshes, already in world space, share one set.
+/// </summary>
+internal sealed unsafe class MergedMeshDrawer(Shader shader)
+{
+    /// <summary>Call inside the 3D pass, with the camera's matrices set and the frame's lighting sent.</summary>
+    public void Begin()
+    {
+        Rlgl.EnableShader(shader.Id);
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+
+        // Colours are baked into the vertices.
+        var white = Vector4.One;
+        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    public void Draw(GpuMesh mesh)
+    {
+        Rlgl.EnableVertexArray(mesh.Mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.Mesh.TriangleCount * 3, null);
+    }
+
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+}

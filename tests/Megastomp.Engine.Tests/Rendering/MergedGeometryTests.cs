@@ -1,0 +1,174 @@
+using System.Numerics;
+using Megastomp.Engine.Core;
+using Megastomp.Engine.Rendering;
+using Megastomp.Engine.Rendering.Batching;
+
+namespace Megastomp.Engine.Tests.Rendering;
+
+public sealed class MergedGeometryTests
+{
+    public static TheoryData<Vector3, Vector3> Placements => new()
+    {
+        { Vector3.Zero, Vector3.One },
+        { new Vector3(0f, 37f, 0f), new Vector3(2f, 0.5f, 3f) },
+        { new Vector3(20f, 45f, 10f), new Vector3(4f, 1f, 0.25f) },
+
+        // Mirrored, as a level might flip a prop to make its twin.
+        { new Vector3(0f, 30f, 0f), new Vector3(-1f, 1f, 1f) },
+        { new Vector3(0f, 0f, 0f), new Vector3(-2f, -1f, 1.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void AMergedWedgeSitsWhereItsTransformPutsItLitAndFacingAsDrawnAlone(Vector3 euler, Vector3 scale)
+    {
+        // A wedge, because its slope shows whether normals follow the inverse transpose under uneven scale.
+        var scene = new BatchScene();
+        var color = Color.FromHex("#E8554E");
+        var center = new Vector3(5f, 3f, 6f);
+        var mesh = MeshFactory.Wedge;
+        var wedge = scene.AddBox(center, BatchScene.Opaque(color), scale: scale, mesh: mesh);
+        wedge.Transform.LocalEulerAngles = euler;
+        scene.Step();
+
+        var part = scene.ChunkOf(wedge)!.GetPart(0, 0);
+        var matrix = wedge.Transform.LocalToWorldMatrix;
+        Assert.Equal(mesh.Positions.Length, part.VertexCount);
+        Assert.Equal(mesh.Indices.Length, part.IndexCount);
+        for (var i = 0; i < part.VertexCount; i++)
+        {
+            Core.TransformTests.AssertNear(Vector3.Transform(mesh.Positions[i], matrix), part.Positions[i]);
+            Assert.Equal(1f, part.Normals[i].Length(), 4);
+            Assert.Equal(BatchMesh.Pack(color.RByte, color.GByte, color.BByte, color.AByte), part.Colors[i]);
+        }
+
+        // Any average of a convex shape's corners lies inside it.
+        var inside = part.Positions[..part.VertexCount].Aggregate(Vector3.Add) / part.VertexCount;
+        for (var t = 0; t < part.IndexCount; t += 3)
+        {
+            var a = part.Positions[part.Indices[t]];
+            var b = part.Positions[part.Indices[t + 1]];
+            var c = part.Positions[part.Indices[t + 2]];
+            var normal = part.Normals[part.Indices[t]];
+            Assert.Equal(0f, Vector3.Dot(normal, Vector3.Normalize(b - a)), 3);
+            Assert.Equal(0f, Vector3.Dot(normal, Vector3.Normalize(c - a)), 3);
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), normal) > 0f, "the winding disagrees with the normal");
+            Assert.True(Vector3.Dot(((a + b + c) / 3f) - inside, normal) > 0f, "the face looks inward");
+        }
+    }
+
+    [Fact]
+    public void AChunkTooBigForSixteenBitIndicesIsSplitIntoMeshesThatFit()
+    {
+        var scene = new BatchScene();
+        var big = Grid(15000);
+        var renderers = new[] { scene.AddBox(new Vector3(2f, 0f, 2f), mesh: big), scene.AddBox(new Vector3(4f, 0f, 4f), mesh: big), scene.AddBox(new Vector3(6f, 0f, 6f), mesh: big) };
+        scene.Step();
+        var chunk = scene.ChunkOf(renderers[0])!;
+        Assert.True(chunk.PartCount(0) >= 2);
+        var vertices = 0;
+        for (var p = 0; p < chunk.PartCount(0); p++)
+        {
+            var part = chunk.GetPart(0, p);
+            Assert.InRange(part.VertexCount, 1, Mesh.MaxVertices);
+            Assert.All(part.Indices[..part.IndexCount], i => Assert.True(i < part.VertexCount));
+            vertices += part.VertexCount;
+        }
+
+        Assert.Equal(3 * big.Positions.Length, vertices);
+        Assert.Equal(vertices, chunk.VertexCount);
+    }
+
+    [Fact]
+    public void CoarseLevelsDrawSmallThingsAsOneBoxAndLeaveOutTheTiniest()
+    {
+        var scene = new BatchScene();
+        var hut = new GameObject("Hut", scene.World);
+        var roofColor = Color.FromHex("#B36BE0");
+        scene.AddBox(new Vector3(3f, 0.3f, 3f), BatchScene.Opaque(Color.Gray), hut.Transform, new Vector3(1.2f, 0.6f, 1.2f));
+        scene.AddBox(new Vector3(3f, 0.8f, 3f), BatchScene.Opaque(roofColor), hut.Transform, new Vector3(1.4f, 0.5f, 1.4f));
+        scene.AddBox(new Vector3(3.4f, 1.2f, 3f), BatchScene.Opaque(Color.Black), hut.Transform, new Vector3(0.2f, 0.4f, 0.2f));
+        scene.AddBox(new Vector3(8f, 0.1f, 8f), scale: new Vector3(0.2f));
+        var block = scene.AddBox(new Vector3(12f, 2.5f, 12f), scale: new Vector3(5f));
+        scene.Step();
+
+        var chunk = scene.ChunkOf(block)!;
+        var sizes = StaticBatcher.LevelSizes;
+        Assert.Equal(3, chunk.LevelCount);
+        Assert.True(StaticBatcher.SizeOf(new Bounds(Vector3.Zero, new Vector3(0.7f))) < sizes[1], "the hut is small at level 1");
+        Assert.True(0.2f < sizes[1] * StaticBatcher.TinyShare, "the pebble is tiny at level 1");
+        Assert.InRange(5f, sizes[1], sizes[2]);
+
+        const int boxVertices = 20;
+        var full = MeshFactory.Box.Positions.Length;
+        Assert.Equal(5 * full, VertexCount(chunk, 0));
+        Assert.Equal(boxVertices + full, VertexCount(chunk, 1));
+        Assert.Equal(2 * boxVertices, VertexCount(chunk, 2));
+
+        // The hut's box covers all of it, in the colour of its biggest part.
+        var level1 = chunk.GetPart(1, 0);
+        var hutBox = Bounds.FromMinMax(new Vector3(2.3f, 0f, 2.3f), new Vector3(3.7f, 1.4f, 3.7f));
+        var hutVertices = Enumerable.Range(0, level1.VertexCount).Where(i => level1.Positions[i].X < 6f).ToArray();
+        Assert.Equal(boxVertices, hutVertices.Length);
+        Core.TransformTests.AssertNear(hutBox.Max, hutVertices.Select(i => level1.Positions[i]).Aggregate(Vector3.Max));
+        Core.TransformTests.AssertNear(hutBox.Min, hutVertices.Select(i => level1.Positions[i]).Aggregate(Vector3.Min));
+        Assert.All(hutVertices, i => Assert.Equal(BatchMesh.Pack(roofColor.RByte, roofColor.GByte, roofColor.BByte, 255), level1.Colors[i]));
+    }
+
+    [Theory]
+    [InlineData("plain", true)]
+    [InlineData("see-through", false)]
+    [InlineData("unlit", false)]
+    [InlineData("glowing", false)]
+    [InlineData("huge mesh", false)]
+    public void OnlySmallPlainlyLitSolidsShareTheFrameBatch(string kind, bool shares)
+    {
+        var scene = new BatchScene();
+        var renderer = scene.AddBox(Vector3.Zero, isStatic: false);
+        var material = renderer.Material;
+        switch (kind)
+        {
+            case "see-through":
+                material.Transparent = true;
+                break;
+            case "unlit":
+                material.Unlit = true;
+                break;
+            case "glowing":
+                material.Emission = new Color(0.2f, 0.1f, 0f);
+                break;
+            case "huge mesh":
+                renderer.Mesh = Grid((FrameBatch.MaxSharedVertices / 4) + 1);
+                break;
+        }
+
+        var batch = new FrameBatch();
+        Assert.Equal(shares, batch.TryAdd(renderer));
+        batch.Publish();
+        Assert.Equal(shares ? 1 : 0, batch.PartCount);
+    }
+
+    private static int VertexCount(StaticChunk chunk, int level)
+    {
+        var total = 0;
+        for (var p = 0; p < chunk.PartCount(level); p++)
+        {
+            total += chunk.GetPart(level, p).VertexCount;
+        }
+
+        return total;
+    }
+
+    /// <summary>A flat field of <paramref name="quads"/> separate quads, four vertices each.</summary>
+    private static Mesh Grid(int quads)
+    {
+        var builder = new MeshBuilder();
+        for (var i = 0; i < quads; i++)
+        {
+            var corner = new Vector3(i % 100, 0f, i / 100) * 0.01f;
+            builder.AddQuad(corner, corner + new Vector3(0f, 0f, 0.01f), corner + new Vector3(0.01f, 0f, 0.01f), corner + new Vector3(0.01f, 0f, 0f));
+        }
+
+        return builder.Build("Grid");
+    }
+}
