@@ -25,7 +25,7 @@ internal static class MatchBench
 
     private static void Headless(int level)
     {
-        Preferences.Store = new MemoryPreferenceStore();
+        FreshRun();
         var world = new World(new SeededRandomSource(7));
         var host = new HeadlessHost(world, new HostOptions { FixedDeltaTime = FrameSeconds });
         var app = new GameApp(level);
@@ -59,6 +59,14 @@ internal static class MatchBench
             $"{frames * FrameSeconds / wallSeconds:0.0} simulated s per wall s, {wallSeconds * 1000 / frames:0.000} ms per frame, {allocated / (double)frames:0} bytes allocated per frame");
     }
 
+    /// <summary>Saved values and run state are process-wide: each run starts from a blank slate.</summary>
+    private static void FreshRun()
+    {
+        Preferences.Store = new MemoryPreferenceStore();
+        Game.Data.ZorSave.ZorSaveUtility.ResetZorSaveClasses();
+        Game.Data.TempData.currentGameState = Game.Enums.GameState.Menus;
+    }
+
     private static void Window(int level)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -67,11 +75,11 @@ internal static class MatchBench
             return;
         }
 
-        const int warmUp = 240;
+        const int warmUp = 600;
         const int frames = 600;
-        Preferences.Store = new MemoryPreferenceStore();
+        FreshRun();
         var world = new World(new SeededRandomSource(7));
-        using var host = new RaylibHost(world, new HostOptions { MaxFrames = warmUp + frames, VSync = false, FixedDeltaTime = FrameSeconds });
+        using var host = new RaylibHost(world, new HostOptions { MaxFrames = warmUp + frames, VSync = false });
         host.Run(new GameApp(level));
         var median = host.Timings.Percentile(50f, frames) * 1000f;
         var p99 = host.Timings.Percentile(99f, frames) * 1000f;
