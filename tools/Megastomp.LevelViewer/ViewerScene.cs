@@ -89,7 +89,7 @@ internal sealed class ViewerScene(ViewerOptions options, LevelFile file) : IGame
             return new Vector3(at.X, 0f, at.Y);
         }
 
-        var zones = file.Root.Components?.OfType<LevelDataSpec>().FirstOrDefault()?.StartingZones;
+        var zones = file.Root.Components?.OfType<LevelDataDef>().FirstOrDefault()?.StartingZones;
         return zones is { Count: > 0 } ? new Vector3(zones[0][0], 0f, zones[0][2]) : Vector3.Zero;
     }
 

@@ -12,7 +12,7 @@ namespace Megastomp.Engine.Storage;
 /// completed flush left it. A file that cannot be read is moved aside and the store starts empty
 /// (see <see cref="DataWasReset"/>). Safe from any thread.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.db";
 
@@ -23,9 +23,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private static readonly int[] UnreadableFileCodes =
         [raw.SQLITE_ERROR, raw.SQLITE_CORRUPT, raw.SQLITE_CANTOPEN, raw.SQLITE_FORMAT, raw.SQLITE_NOTADB];
 
-    private readonly Lock gate = new();
-    private readonly PreferenceCache cache = new();
     private PreferenceDatabase? database;
+    private bool dataWasReset;
 
     /// <summary>Opens (or creates) the store in <paramref name="dataFolder"/>. Never throws on a bad or unwritable file.</summary>
     public SqlitePreferenceStore(string dataFolder)
@@ -42,101 +41,26 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public string FilePath { get; }
 
-    public bool DataWasReset { get; private set; }
-
-    public int GetInt(string key, int defaultValue)
-    {
-        lock (gate)
-        {
-            return cache.GetInt(key, defaultValue);
-        }
-    }
-
-    public float GetFloat(string key, float defaultValue)
-    {
-        lock (gate)
-        {
-            return cache.GetFloat(key, defaultValue);
-        }
-    }
-
-    public string GetString(string key, string defaultValue)
-    {
-        lock (gate)
-        {
-            return cache.GetString(key, defaultValue);
-        }
-    }
-
-    public string GetString(string key) => GetString(key, string.Empty);
-
-    public void SetInt(string key, int value)
-    {
-        lock (gate)
-        {
-            cache.Set(key, PreferenceEntry.FromInt(value));
-        }
-    }
-
-    public void SetFloat(string key, float value)
-    {
-        lock (gate)
-        {
-            cache.Set(key, PreferenceEntry.FromFloat(value));
-        }
-    }
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        lock (gate)
-        {
-            cache.Set(key, PreferenceEntry.FromString(value));
-        }
-    }
-
-    public bool HasKey(string key)
-    {
-        lock (gate)
-        {
-            return cache.HasKey(key);
-        }
-    }
-
-    public void DeleteKey(string key)
-    {
-        lock (gate)
-        {
-            cache.Delete(key);
-        }
-    }
-
-    public void DeleteAll()
-    {
-        lock (gate)
-        {
-            cache.DeleteAll();
-        }
-    }
+    public override bool DataWasReset => dataWasReset;
 
     /// <summary>
     /// Writes every change since the last flush in one transaction. When the write fails (disk
     /// full, file locked by another copy of the game) the changes stay pending for the next flush.
     /// </summary>
-    public void Flush()
+    public override void Flush()
     {
         string? failure = null;
-        lock (gate)
+        lock (Gate)
         {
-            if (database is null || !cache.HasChanges)
+            if (database is null || !Cache.HasChanges)
             {
                 return;
             }
 
             try
             {
-                database.Write(cache);
-                cache.MarkSaved();
+                database.Write(Cache);
+                Cache.MarkSaved();
             }
             catch (SqliteException e)
             {
@@ -154,7 +78,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void Dispose()
     {
         Flush();
-        lock (gate)
+        lock (Gate)
         {
             database?.Dispose();
             database = null;
@@ -185,7 +109,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (SqliteException e)
         {
             // Busy, locked or an I/O error: the file may be perfectly good, so it is left alone.
-            cache.Clear();
+            Cache.Clear();
             Log.Error($"Saved data in {FilePath} cannot be used right now ({e.Message}); progress will not be saved this session.");
             return null;
         }
@@ -193,7 +117,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private PreferenceDatabase Open(int busyTimeoutSeconds)
     {
-        var opened = PreferenceDatabase.Open(FilePath, busyTimeoutSeconds, cache, out var unreadableRows);
+        var opened = PreferenceDatabase.Open(FilePath, busyTimeoutSeconds, Cache, out var unreadableRows);
         if (unreadableRows > 0)
         {
             Log.Warning($"{unreadableRows} saved entries in {FilePath} have a form this build cannot read; they read as missing.");
@@ -204,8 +128,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private PreferenceDatabase? ResetUnreadableFile(string problem, int busyTimeoutSeconds)
     {
-        cache.Clear();
-        DataWasReset = true;
+        Cache.Clear();
+        dataWasReset = true;
         SqliteConnection.ClearAllPools();
         string movedTo;
         try
@@ -225,7 +149,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (SqliteException e)
         {
-            cache.Clear();
+            Cache.Clear();
             Log.Error($"A fresh saved-data file could not be created at {FilePath} ({e.Message}); progress will not be saved this session.");
             return null;
         }

@@ -17,7 +17,7 @@ public sealed class TutorialTests
         var totalPoints = 0;
         foreach (var node in NodePaths.Find(file.Root, "Yard")!.Children!)
         {
-            totalPoints += node.Components!.OfType<DestructibleSpec>().Single().Level;
+            totalPoints += node.Components!.OfType<DestructibleDef>().Single().Level;
         }
 
         // Levels 1 to 5 need 3 + 8 + 15 + 24 points.

@@ -19,9 +19,9 @@ public sealed class LevelFile
 
     public MissionScenarios Scenario { get; set; }
 
-    public Dictionary<string, MaterialSpec> Palette { get; set; } = [];
+    public Dictionary<string, MaterialDef> Palette { get; set; } = [];
 
-    public Dictionary<string, NodeSpec> Templates { get; set; } = [];
+    public Dictionary<string, NodeDef> Templates { get; set; } = [];
 
-    public NodeSpec Root { get; set; } = new();
+    public NodeDef Root { get; set; } = new();
 }

@@ -26,7 +26,7 @@ internal static class LevelFileChecks
         }
     }
 
-    private static void CheckNode(LevelFile file, NodeSpec node, string path, List<string> problems)
+    private static void CheckNode(LevelFile file, NodeDef node, string path, List<string> problems)
     {
         CheckVector(node.Position, path, "position", problems);
         CheckVector(node.Rotation, path, "rotation", problems);
@@ -58,11 +58,11 @@ internal static class LevelFileChecks
         }
     }
 
-    private static void CheckComponent(LevelFile file, NodeSpec node, ComponentSpec component, string path, List<string> problems)
+    private static void CheckComponent(LevelFile file, NodeDef node, ComponentDef component, string path, List<string> problems)
     {
         switch (component)
         {
-            case DestructibleSpec d:
+            case DestructibleDef d:
                 CheckPath(node, d.MeshHolder, path, problems);
                 CheckPath(node, d.DestroyedHolder, path, problems);
                 CheckPath(node, d.ExplosionRenderer, path, problems);
@@ -90,7 +90,7 @@ internal static class LevelFileChecks
                 }
 
                 break;
-            case LevelDataSpec l:
+            case LevelDataDef l:
                 if (l.StartingZones.Count < 2)
                 {
                     problems.Add($"{path}: a level needs at least two starting zones");
@@ -121,7 +121,7 @@ internal static class LevelFileChecks
                 }
 
                 break;
-            case SpookyGhostSpec g:
+            case SpookyGhostDef g:
                 foreach (var renderer in g.Renderers)
                 {
                     CheckPath(node, renderer, path, problems);
@@ -133,7 +133,7 @@ internal static class LevelFileChecks
                 }
 
                 break;
-            case CarWaypointSystemSpec r:
+            case CarWaypointSystemDef r:
                 if (r.Waypoints.Count < 2)
                 {
                     problems.Add($"{path}: a car route needs at least two waypoints");
@@ -145,17 +145,17 @@ internal static class LevelFileChecks
                 }
 
                 break;
-            case TutorialLevelControllerSpec t:
+            case TutorialLevelControllerDef t:
                 foreach (var target in t.Highlights.Concat(t.StageOneObjects).Concat(t.StageTwoObjects).Append(t.Griffin).Append(t.Plant))
                 {
                     CheckPath(node, target, path, problems);
                 }
 
                 break;
-            case TutorialHighlighterSpec h:
+            case TutorialHighlighterDef h:
                 CheckPath(node, h.Arrow, path, problems);
                 break;
-            case CollectibleSpawnPointsSpec s:
+            case CollectibleSpawnPointsDef s:
                 foreach (var point in s.Points)
                 {
                     CheckVector(point.Position, path, "spawn point", problems);
@@ -165,7 +165,7 @@ internal static class LevelFileChecks
         }
     }
 
-    private static void CheckPath(NodeSpec from, string? path, string where, List<string> problems)
+    private static void CheckPath(NodeDef from, string? path, string where, List<string> problems)
     {
         if (path is not null && NodePaths.Find(from, path) is null)
         {

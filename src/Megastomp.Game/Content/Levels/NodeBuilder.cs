@@ -19,31 +19,31 @@ internal sealed class NodeBuilder
 {
     private readonly LevelFile file;
     private readonly Dictionary<string, Material> materials = [];
-    private readonly List<(GameObject Target, NodeSpec Spec)> pending = [];
+    private readonly List<(GameObject Target, NodeDef Def)> pending = [];
 
     public NodeBuilder(LevelFile file)
     {
         this.file = file;
-        foreach (var (name, spec) in file.Palette)
+        foreach (var (name, def) in file.Palette)
         {
-            materials[name] = new Material(name, Color.FromHex(spec.Color))
+            materials[name] = new Material(name, Color.FromHex(def.Color))
             {
-                Emission = spec.Emission is null ? Color.Black : Color.FromHex(spec.Emission),
-                Transparent = spec.Transparent,
-                Unlit = spec.Unlit,
+                Emission = def.Emission is null ? Color.Black : Color.FromHex(def.Emission),
+                Transparent = def.Transparent,
+                Unlit = def.Unlit,
             };
         }
     }
 
-    /// <summary>Builds <paramref name="spec"/> into <paramref name="target"/> (which already exists) and its descendants.</summary>
-    public void Build(GameObject target, NodeSpec spec)
+    /// <summary>Builds <paramref name="def"/> into <paramref name="target"/> (which already exists) and its descendants.</summary>
+    public void Build(GameObject target, NodeDef def)
     {
-        CreateTree(target, spec);
+        CreateTree(target, def);
 
         // Descendants first: a component may refer to components further down (the level data to its car routes).
         for (var i = pending.Count - 1; i >= 0; i--)
         {
-            AddComponents(pending[i].Target, pending[i].Spec);
+            AddComponents(pending[i].Target, pending[i].Def);
         }
 
         pending.Clear();
@@ -51,31 +51,31 @@ internal sealed class NodeBuilder
 
     private static Vector3 Vector(float[]? values, Vector3 fallback) => values is { Length: 3 } v ? new Vector3(v[0], v[1], v[2]) : fallback;
 
-    private static void AddCollider(GameObject gameObject, ColliderSpec spec)
+    private static void AddCollider(GameObject gameObject, ColliderDef def)
     {
-        var center = Vector(spec.Center, Vector3.Zero);
-        switch (spec.Type)
+        var center = Vector(def.Center, Vector3.Zero);
+        switch (def.Type)
         {
             case ColliderKind.Sphere:
                 gameObject.AddComponent<SphereCollider>(c =>
                 {
                     c.Center = center;
-                    c.Radius = spec.Radius;
+                    c.Radius = def.Radius;
                 });
                 break;
             case ColliderKind.Capsule:
                 gameObject.AddComponent<CapsuleCollider>(c =>
                 {
                     c.Center = center;
-                    c.Radius = spec.Radius;
-                    c.Height = spec.Height;
+                    c.Radius = def.Radius;
+                    c.Height = def.Height;
                 });
                 break;
             default:
                 gameObject.AddComponent<BoxCollider>(c =>
                 {
                     c.Center = center;
-                    c.Size = Vector(spec.Size, Vector3.One);
+                    c.Size = Vector(def.Size, Vector3.One);
                 });
                 break;
         }
@@ -86,19 +86,19 @@ internal sealed class NodeBuilder
 
     private static GameObject? Optional(GameObject from, string? path) => path is null ? null : Require(from, path);
 
-    private void CreateTree(GameObject target, NodeSpec spec)
+    private void CreateTree(GameObject target, NodeDef def)
     {
-        target.Name = spec.Name;
-        target.Layer = spec.Layer;
+        target.Name = def.Name;
+        target.Layer = def.Layer;
         var transform = target.Transform;
-        transform.LocalPosition = Vector(spec.Position, transform.LocalPosition);
-        if (spec.Rotation is not null)
+        transform.LocalPosition = Vector(def.Position, transform.LocalPosition);
+        if (def.Rotation is not null)
         {
-            transform.LocalRotation = MathUtil.FromEulerDegrees(Vector(spec.Rotation, Vector3.Zero));
+            transform.LocalRotation = MathUtil.FromEulerDegrees(Vector(def.Rotation, Vector3.Zero));
         }
 
-        transform.LocalScale = Vector(spec.Scale, Vector3.One);
-        if (spec.Mesh is { } mesh)
+        transform.LocalScale = Vector(def.Scale, Vector3.One);
+        if (def.Mesh is { } mesh)
         {
             target.AddComponent<MeshRenderer>(r =>
             {
@@ -109,36 +109,36 @@ internal sealed class NodeBuilder
             });
         }
 
-        if (spec.Collider is { } collider)
+        if (def.Collider is { } collider)
         {
             AddCollider(target, collider);
         }
 
-        if (spec.Components is { Count: > 0 })
+        if (def.Components is { Count: > 0 })
         {
-            pending.Add((target, spec));
+            pending.Add((target, def));
         }
 
-        foreach (var childSpec in spec.Children ?? [])
+        foreach (var childDef in def.Children ?? [])
         {
-            var child = GameObject.CreateChild(childSpec.Name, transform, childSpec.Active);
-            CreateTree(child, childSpec);
+            var child = GameObject.CreateChild(childDef.Name, transform, childDef.Active);
+            CreateTree(child, childDef);
         }
     }
 
-    private void AddComponents(GameObject gameObject, NodeSpec spec)
+    private void AddComponents(GameObject gameObject, NodeDef def)
     {
-        foreach (var component in spec.Components!)
+        foreach (var component in def.Components!)
         {
             switch (component)
             {
-                case DestructibleSpec d:
+                case DestructibleDef d:
                     AddDestructible(gameObject, d);
                     break;
-                case LevelDataSpec l:
+                case LevelDataDef l:
                     AddLevelData(gameObject, l);
                     break;
-                case SpookyGhostSpec g:
+                case SpookyGhostDef g:
                     gameObject.AddComponent<SpookyGhost>(ghost =>
                     {
                         ghost.renderers = [.. g.Renderers.Select(p => Require(gameObject, p).GetComponent<MeshRenderer>()
@@ -146,26 +146,26 @@ internal sealed class NodeBuilder
                         ghost.ghostMaterial = materials[g.GhostMaterial];
                     });
                     break;
-                case MeshViewFrustrumCheckerSpec:
+                case MeshViewFrustrumCheckerDef:
                     gameObject.AddComponent<MeshViewFrustrumChecker>();
                     break;
-                case CarWaypointSystemSpec r:
+                case CarWaypointSystemDef r:
                     gameObject.AddComponent<CarWaypointSystem>(route =>
                     {
                         route.waypoints = [.. r.Waypoints.Select(w => new CarWaypointSystem.Waypoint { localPosition = Vector(w, Vector3.Zero) })];
                         route.carAmount = r.CarAmount;
                     });
                     break;
-                case CarSpec:
+                case CarDef:
                     gameObject.AddComponent<Car>();
                     break;
-                case TutorialHighlighterSpec h:
+                case TutorialHighlighterDef h:
                     gameObject.AddComponent<TutorialHighlighter>(t => t.highlightArrow = Require(gameObject, h.Arrow));
                     break;
-                case TutorialLevelControllerSpec t:
+                case TutorialLevelControllerDef t:
                     AddTutorial(gameObject, t);
                     break;
-                case CollectibleSpawnPointsSpec s:
+                case CollectibleSpawnPointsDef s:
                     gameObject.AddComponent<CollectibleSpawnPoints>(points => points.spawnPoints =
                     [
                         .. s.Points.Select(p => new CollectibleSpawnPoints.SpawnPoint
@@ -180,56 +180,56 @@ internal sealed class NodeBuilder
         }
     }
 
-    private void AddDestructible(GameObject gameObject, DestructibleSpec spec)
+    private void AddDestructible(GameObject gameObject, DestructibleDef def)
     {
         gameObject.AddComponent<Destructible>(d =>
         {
-            d.level = spec.Level;
-            d.squashOnDestroy = spec.Squash;
-            d.explodeOnDestroy = spec.Explode;
-            d.meshHolder = Optional(gameObject, spec.MeshHolder);
-            d.destroyedHolder = Optional(gameObject, spec.DestroyedHolder);
-            d.explosionMaterialChangeRend = Optional(gameObject, spec.ExplosionRenderer)?.GetComponent<MeshRenderer>();
-            d.explosionMaterial = spec.ExplosionMaterial is null ? null : materials[spec.ExplosionMaterial];
-            d.explosionParticles = spec.ExplosionParticles is null ? null : LevelEffects.ByName(spec.ExplosionParticles);
-            d.missionScenario = [.. spec.Missions.Select(t => MissionTag.TryParse(t, out var tag) ? tag : throw new InvalidDataException($"'{t}' is not a mission tag."))];
-            if (spec.DestroyedMeshPosition is not null)
+            d.level = def.Level;
+            d.squashOnDestroy = def.Squash;
+            d.explodeOnDestroy = def.Explode;
+            d.meshHolder = Optional(gameObject, def.MeshHolder);
+            d.destroyedHolder = Optional(gameObject, def.DestroyedHolder);
+            d.explosionMaterialChangeRend = Optional(gameObject, def.ExplosionRenderer)?.GetComponent<MeshRenderer>();
+            d.explosionMaterial = def.ExplosionMaterial is null ? null : materials[def.ExplosionMaterial];
+            d.explosionParticles = def.ExplosionParticles is null ? null : LevelEffects.ByName(def.ExplosionParticles);
+            d.missionScenario = [.. def.Missions.Select(t => MissionTag.TryParse(t, out var tag) ? tag : throw new InvalidDataException($"'{t}' is not a mission tag."))];
+            if (def.DestroyedMeshPosition is not null)
             {
-                d.destroyedMeshPosition = Vector(spec.DestroyedMeshPosition, d.destroyedMeshPosition);
+                d.destroyedMeshPosition = Vector(def.DestroyedMeshPosition, d.destroyedMeshPosition);
             }
 
-            if (spec.DustfallCenter is not null || spec.DustfallSize is not null)
+            if (def.DustfallCenter is not null || def.DustfallSize is not null)
             {
-                d.dustfallBounds = new Bounds(Vector(spec.DustfallCenter, Vector3.Zero), Vector(spec.DustfallSize, Vector3.One) * 0.5f);
+                d.dustfallBounds = new Bounds(Vector(def.DustfallCenter, Vector3.Zero), Vector(def.DustfallSize, Vector3.One) * 0.5f);
             }
         });
     }
 
-    private static void AddTutorial(GameObject gameObject, TutorialLevelControllerSpec spec)
+    private static void AddTutorial(GameObject gameObject, TutorialLevelControllerDef def)
     {
         gameObject.AddComponent<TutorialLevelController>(t =>
         {
-            t.tutorialHighlights = [.. spec.Highlights.Select(p => Require(gameObject, p).GetComponent<TutorialHighlighter>()
+            t.tutorialHighlights = [.. def.Highlights.Select(p => Require(gameObject, p).GetComponent<TutorialHighlighter>()
                 ?? throw new InvalidDataException($"'{p}' is not a tutorial highlight."))];
-            t.stageOneObjects = [.. spec.StageOneObjects.Select(p => Require(gameObject, p))];
-            t.stageTwoObjects = [.. spec.StageTwoObjects.Select(p => Require(gameObject, p))];
-            t.aiMonsterGriffin = GameScene.BuildTutorialOpponent(Require(gameObject, spec.Griffin));
-            t.aiMonsterPlant = GameScene.BuildTutorialOpponent(Require(gameObject, spec.Plant));
+            t.stageOneObjects = [.. def.StageOneObjects.Select(p => Require(gameObject, p))];
+            t.stageTwoObjects = [.. def.StageTwoObjects.Select(p => Require(gameObject, p))];
+            t.aiMonsterGriffin = GameScene.BuildTutorialOpponent(Require(gameObject, def.Griffin));
+            t.aiMonsterPlant = GameScene.BuildTutorialOpponent(Require(gameObject, def.Plant));
         });
     }
 
-    private void AddLevelData(GameObject gameObject, LevelDataSpec spec)
+    private void AddLevelData(GameObject gameObject, LevelDataDef def)
     {
         gameObject.AddComponent<LevelData>(level =>
         {
-            level.startingZones = [.. spec.StartingZones.Select(z => Vector(z, Vector3.Zero))];
-            level.startingZoneSize = spec.StartingZoneSize;
-            level.frustrumExpandPercent = spec.FrustrumExpandPercent;
-            level.carSystems = [.. spec.CarSystems.Select(p => Require(gameObject, p).GetComponent<CarWaypointSystem>()
+            level.startingZones = [.. def.StartingZones.Select(z => Vector(z, Vector3.Zero))];
+            level.startingZoneSize = def.StartingZoneSize;
+            level.frustrumExpandPercent = def.FrustrumExpandPercent;
+            level.carSystems = [.. def.CarSystems.Select(p => Require(gameObject, p).GetComponent<CarWaypointSystem>()
                 ?? throw new InvalidDataException($"'{p}' is not a car route."))];
-            level.carTemplates = [.. spec.CarTemplates.Select(name => (Template)new NodeTemplate(file, name))];
-            level.collectibleSpawns = Optional(gameObject, spec.CollectibleSpawns)?.GetComponent<CollectibleSpawnPoints>();
-            level.meshFrustrumCheckers = [.. spec.MeshFrustrumCheckers.Select(p => Require(gameObject, p).GetComponent<MeshViewFrustrumChecker>()
+            level.carTemplates = [.. def.CarTemplates.Select(name => (Template)new NodeTemplate(file, name))];
+            level.collectibleSpawns = Optional(gameObject, def.CollectibleSpawns)?.GetComponent<CollectibleSpawnPoints>();
+            level.meshFrustrumCheckers = [.. def.MeshFrustrumCheckers.Select(p => Require(gameObject, p).GetComponent<MeshViewFrustrumChecker>()
                 ?? throw new InvalidDataException($"'{p}' is not a view-frustum checker."))];
         });
     }

@@ -3,7 +3,7 @@ namespace Megastomp.Game.Content.Levels;
 /// <summary>Finds descendants by paths of child names separated by "/"; the empty path is the node itself.</summary>
 public static class NodePaths
 {
-    public static NodeSpec? Find(NodeSpec from, string path)
+    public static NodeDef? Find(NodeDef from, string path)
     {
         var node = from;
         if (path.Length == 0)

@@ -31,7 +31,7 @@ public static class TutorialLevelFile
         }
 
         Child(fence, "Rail", [0f, 1.2f, 4f], [Half * 2f - 4f, 0.25f, 0.2f], PrimitiveShape.Box, "wood");
-        fence.Collider = new ColliderSpec { Type = ColliderKind.Box, Center = [0f, 1f, 4f], Size = [Half * 2f, 2f, 1f] };
+        fence.Collider = new ColliderDef { Type = ColliderKind.Box, Center = [0f, 1f, 4f], Size = [Half * 2f, 2f, 1f] };
 
         var arena = Node("Arena");
         arena.Active = false;
@@ -44,13 +44,13 @@ public static class TutorialLevelFile
             Child(arena, $"Banner{i}", [x + 0.5f, 3.4f, z], [0.9f, 0.6f, 0.05f], PrimitiveShape.Box, i % 2 == 0 ? "red" : "gold");
         }
 
-        var root = new NodeSpec
+        var root = new NodeDef
         {
             Name = "TutorialLevel",
             Components =
             [
-                new LevelDataSpec { StartingZones = [[0f, 0f, -28f], [0f, 0f, -28f]], StartingZoneSize = 2f },
-                new TutorialLevelControllerSpec
+                new LevelDataDef { StartingZones = [[0f, 0f, -28f], [0f, 0f, -28f]], StartingZoneSize = 2f },
+                new TutorialLevelControllerDef
                 {
                     Highlights = highlights,
                     StageOneObjects = ["Fence"],
@@ -66,8 +66,8 @@ public static class TutorialLevelFile
                 yard,
                 fence,
                 arena,
-                new NodeSpec { Name = "Griffin", Position = [-6f, 0f, 24f] },
-                new NodeSpec { Name = "Plant", Position = [6f, 0f, 30f] },
+                new NodeDef { Name = "Griffin", Position = [-6f, 0f, 24f] },
+                new NodeDef { Name = "Plant", Position = [6f, 0f, 30f] },
             ],
         };
         return new LevelFile
@@ -98,19 +98,19 @@ public static class TutorialLevelFile
 
     private static string Index(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 
-    private static NodeSpec Node(string name) => new() { Name = name, Children = [] };
+    private static NodeDef Node(string name) => new() { Name = name, Children = [] };
 
-    private static void Child(NodeSpec parent, string name, float[] position, float[] scale, PrimitiveShape shape, string material, float[]? rotation = null) =>
-        (parent.Children ??= []).Add(new NodeSpec
+    private static void Child(NodeDef parent, string name, float[] position, float[] scale, PrimitiveShape shape, string material, float[]? rotation = null) =>
+        (parent.Children ??= []).Add(new NodeDef
         {
             Name = name,
             Position = position,
             Scale = scale,
             Rotation = rotation,
-            Mesh = new MeshSpec { Shape = shape, Material = material, Static = true },
+            Mesh = new MeshDef { Shape = shape, Material = material, Static = true },
         });
 
-    private static NodeSpec Ground()
+    private static NodeDef Ground()
     {
         var ground = Node("Ground");
         Child(ground, "Grass", [0f, 0f, 0f], [Half * 2f, 1f, Half * 2f], PrimitiveShape.Plane, "grass");
@@ -118,18 +118,18 @@ public static class TutorialLevelFile
         return ground;
     }
 
-    private static NodeSpec Walls()
+    private static NodeDef Walls()
     {
         var walls = Node("Walls");
         float[][] sides = [[0f, -Half, Half * 2f, 1f], [0f, Half, Half * 2f, 1f], [-Half, 0f, 1f, Half * 2f], [Half, 0f, 1f, Half * 2f]];
         for (var i = 0; i < sides.Length; i++)
         {
             var s = sides[i];
-            walls.Children!.Add(new NodeSpec
+            walls.Children!.Add(new NodeDef
             {
                 Name = $"Wall{i}",
                 Position = [s[0], 0f, s[1]],
-                Collider = new ColliderSpec { Type = ColliderKind.Box, Center = [0f, 5f, 0f], Size = [s[2], 10f, s[3]] },
+                Collider = new ColliderDef { Type = ColliderKind.Box, Center = [0f, 5f, 0f], Size = [s[2], 10f, s[3]] },
             });
             Child(walls, $"Hedge{i}", [s[0], 0.8f, s[1]], [s[2], 1.6f, s[3]], PrimitiveShape.Box, "grass");
         }
@@ -137,7 +137,7 @@ public static class TutorialLevelFile
         return walls;
     }
 
-    private static void AddRing(NodeSpec yard, List<string> highlights, Random random, string kind, int level, int count, float near, float far, Func<NodeSpec, float, float> build)
+    private static void AddRing(NodeDef yard, List<string> highlights, Random random, string kind, int level, int count, float near, float far, Func<NodeDef, float, float> build)
     {
         for (var i = 0; i < count; i++)
         {
@@ -147,12 +147,12 @@ public static class TutorialLevelFile
             var x = Math.Clamp(MathF.Sin(angle) * distance, -Half + 4f, Half - 4f);
             var z = Math.Clamp(-28f + (MathF.Cos(angle) * distance), -Half + 4f, 0f);
             var name = $"{kind}{i}";
-            var node = new NodeSpec { Name = name, Position = [Round(x), 0f, Round(z)], Children = [] };
+            var node = new NodeDef { Name = name, Position = [Round(x), 0f, Round(z)], Children = [] };
             var mesh = Node("Mesh");
             node.Children.Add(mesh);
             var height = build(mesh, level);
             var size = 0.6f + (0.55f * level);
-            node.Collider = new ColliderSpec { Type = ColliderKind.Box, Center = [0f, height * 0.5f, 0f], Size = [size, height, size] };
+            node.Collider = new ColliderDef { Type = ColliderKind.Box, Center = [0f, height * 0.5f, 0f], Size = [size, height, size] };
             var collapses = level >= 3;
             if (collapses)
             {
@@ -162,19 +162,19 @@ public static class TutorialLevelFile
                 node.Children.Add(rubble);
             }
 
-            var arrow = new NodeSpec
+            var arrow = new NodeDef
             {
                 Name = "Arrow",
                 Position = [0f, height + 1.2f, 0f],
                 Rotation = [180f, 0f, 0f],
                 Scale = [0.7f, 0.9f, 0.7f],
-                Mesh = new MeshSpec { Shape = PrimitiveShape.Cone, Material = "arrow" },
+                Mesh = new MeshDef { Shape = PrimitiveShape.Cone, Material = "arrow" },
                 Active = false,
             };
             node.Children.Add(arrow);
             node.Components =
             [
-                new DestructibleSpec
+                new DestructibleDef
                 {
                     Level = level,
                     Squash = !collapses,
@@ -183,7 +183,7 @@ public static class TutorialLevelFile
                     DustfallCenter = [0f, height * 0.5f, 0f],
                     DustfallSize = [size, height, size],
                 },
-                new TutorialHighlighterSpec { Arrow = "Arrow" },
+                new TutorialHighlighterDef { Arrow = "Arrow" },
             ];
             yard.Children!.Add(node);
             highlights.Add($"Yard/{name}");
@@ -192,7 +192,7 @@ public static class TutorialLevelFile
 
     private static float Round(float value) => MathF.Round(value, 2);
 
-    private static float Cone(NodeSpec mesh, float level)
+    private static float Cone(NodeDef mesh, float level)
     {
         Child(mesh, "Body", [0f, 0.4f, 0f], [0.6f, 0.8f, 0.6f], PrimitiveShape.Cone, "cone");
         Child(mesh, "Stripe", [0f, 0.35f, 0f], [0.45f, 0.12f, 0.45f], PrimitiveShape.Cylinder, "white");
@@ -200,7 +200,7 @@ public static class TutorialLevelFile
         return 0.8f;
     }
 
-    private static float Crate(NodeSpec mesh, float level)
+    private static float Crate(NodeDef mesh, float level)
     {
         Child(mesh, "Box", [0f, 0.8f, 0f], [1.6f, 1.6f, 1.6f], PrimitiveShape.Box, "plank");
         Child(mesh, "BandA", [0f, 0.8f, 0f], [1.65f, 0.2f, 1.65f], PrimitiveShape.Box, "wood");
@@ -208,7 +208,7 @@ public static class TutorialLevelFile
         return 1.6f;
     }
 
-    private static float Shed(NodeSpec mesh, float level)
+    private static float Shed(NodeDef mesh, float level)
     {
         Child(mesh, "Walls", [0f, 1.1f, 0f], [2.2f, 2.2f, 2.2f], PrimitiveShape.Box, "plank");
         Child(mesh, "Roof", [0f, 2.6f, 0f], [2.6f, 0.8f, 2.6f], PrimitiveShape.Wedge, "roof");
@@ -216,7 +216,7 @@ public static class TutorialLevelFile
         return 3f;
     }
 
-    private static float Cottage(NodeSpec mesh, float level)
+    private static float Cottage(NodeDef mesh, float level)
     {
         Child(mesh, "Walls", [0f, 1.5f, 0f], [2.8f, 3f, 2.8f], PrimitiveShape.Box, "wall");
         Child(mesh, "Roof", [0f, 3.6f, 0f], [3.2f, 1.2f, 3.2f], PrimitiveShape.Cone, "roof");

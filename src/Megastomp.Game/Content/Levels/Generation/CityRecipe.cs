@@ -78,7 +78,7 @@ internal sealed class CityRecipe : LevelRecipe
         d.Boundary(P.BoundaryWall, 3f, P.Trim);
     }
 
-    protected override NodeSpec Showcase(LevelDraft d) =>
+    protected override NodeDef Showcase(LevelDraft d) =>
         new Showcase(P.Paving, P.Concrete)
             .Patch(P.Asphalt, new Area(-6f, -6f, 6f, -2f))
             .Patch(P.Asphalt, new Area(-6f, -6f, -2f, 6f))

@@ -53,7 +53,7 @@ internal sealed class GeneralRecipe : LevelRecipe
         d.Boundary(K.Hedge, 3f);
     }
 
-    protected override NodeSpec Showcase(LevelDraft d) =>
+    protected override NodeDef Showcase(LevelDraft d) =>
         new Showcase(K.Meadow, K.Soil)
             .Patch(K.Dirt, new Area(-6f, -1.5f, 6f, 1.5f))
             .Add(Plain(KingdomProps.Fence(2.8f)), -3f, 3.5f)

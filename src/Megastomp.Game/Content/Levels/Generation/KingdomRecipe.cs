@@ -54,7 +54,7 @@ internal sealed class KingdomRecipe : LevelRecipe
         d.Boundary(P.Hedge, 3.5f);
     }
 
-    protected override NodeSpec Showcase(LevelDraft d) =>
+    protected override NodeDef Showcase(LevelDraft d) =>
         new Showcase(P.Cobble, P.StoneDark)
             .Patch(P.Meadow, new Area(-6f, 2f, 6f, 6f))
             .Add(ShowcaseWall(), 0f, 5f)

@@ -25,15 +25,15 @@ internal sealed class LevelDraft
     private const float ApronSize = 800f;
 
     private readonly Random random;
-    private readonly Dictionary<string, MaterialSpec> palette = [];
-    private readonly List<NodeSpec> ground = [];
+    private readonly Dictionary<string, MaterialDef> palette = [];
+    private readonly List<NodeDef> ground = [];
     private readonly List<string> surfaces = [];
-    private readonly List<NodeSpec> boundary = [];
-    private readonly List<NodeSpec>[] districts = new List<NodeSpec>[DistrictsPerSide * DistrictsPerSide];
-    private readonly List<NodeSpec> routes = [];
+    private readonly List<NodeDef> boundary = [];
+    private readonly List<NodeDef>[] districts = new List<NodeDef>[DistrictsPerSide * DistrictsPerSide];
+    private readonly List<NodeDef> routes = [];
     private readonly List<float[]> startingZones = [];
-    private readonly List<SpawnPointSpec> spawnPoints = [];
-    private readonly Dictionary<string, NodeSpec> templates = [];
+    private readonly List<SpawnPointDef> spawnPoints = [];
+    private readonly Dictionary<string, NodeDef> templates = [];
     private readonly List<string> carTemplates = [];
     private readonly int[] levelCounts = new int[Tiers.Highest + 1];
     private readonly Dictionary<string, int> tagCounts = [];
@@ -83,7 +83,7 @@ internal sealed class LevelDraft
     /// <summary>Adds a palette entry (once) and answers its name.</summary>
     public string Paint(string name, string color, string? emission = null, bool transparent = false, bool unlit = false)
     {
-        var material = new MaterialSpec { Color = color, Emission = emission, Transparent = transparent, Unlit = unlit };
+        var material = new MaterialDef { Color = color, Emission = emission, Transparent = transparent, Unlit = unlit };
         if (palette.TryGetValue(name, out var existing) && (existing.Color != color || existing.Emission != emission))
         {
             throw new InvalidOperationException($"Palette entry '{name}' is painted both {existing.Color} and {color}.");
@@ -117,13 +117,13 @@ internal sealed class LevelDraft
     /// <summary>A static shape that is not smashable: ground markings and scenery too flat to block anyone.</summary>
     public void Decor(PrimitiveShape shape, string material, Vector3 center, Vector3 size, float yaw = 0f)
     {
-        ground.Add(new NodeSpec
+        ground.Add(new NodeDef
         {
             Name = $"G{ground.Count}",
             Position = Numbers.Vector(center),
             Rotation = yaw == 0f ? null : Numbers.Vector(0f, yaw, 0f),
             Scale = Numbers.Vector(size),
-            Mesh = new MeshSpec { Shape = shape, Material = material, Static = true },
+            Mesh = new MeshDef { Shape = shape, Material = material, Static = true },
         });
     }
 
@@ -146,33 +146,33 @@ internal sealed class LevelDraft
         (string Name, float X, float Z, float Yaw)[] sides = [("North", 0f, offset, 0f), ("South", 0f, -offset, 0f), ("East", offset, 0f, 90f), ("West", -offset, 0f, 90f)];
         foreach (var (name, x, z, yaw) in sides)
         {
-            var children = new List<NodeSpec>
+            var children = new List<NodeDef>
             {
                 new()
                 {
                     Name = "Wall",
                     Position = Numbers.Vector(0f, height * 0.5f, 0f),
                     Scale = Numbers.Vector(length, height, WallThickness),
-                    Mesh = new MeshSpec { Shape = PrimitiveShape.Box, Material = material, Static = true },
+                    Mesh = new MeshDef { Shape = PrimitiveShape.Box, Material = material, Static = true },
                 },
             };
             if (capMaterial is not null)
             {
-                children.Add(new NodeSpec
+                children.Add(new NodeDef
                 {
                     Name = "Cap",
                     Position = Numbers.Vector(0f, height + 0.2f, 0f),
                     Scale = Numbers.Vector(length, 0.4f, WallThickness + 0.6f),
-                    Mesh = new MeshSpec { Shape = PrimitiveShape.Box, Material = capMaterial, Static = true },
+                    Mesh = new MeshDef { Shape = PrimitiveShape.Box, Material = capMaterial, Static = true },
                 });
             }
 
-            boundary.Add(new NodeSpec
+            boundary.Add(new NodeDef
             {
                 Name = name,
                 Position = Numbers.Vector(x, 0f, z),
                 Rotation = yaw == 0f ? null : Numbers.Vector(0f, yaw, 0f),
-                Collider = new ColliderSpec { Type = ColliderKind.Box, Center = Numbers.Vector(0f, WallColliderHeight * 0.5f, 0f), Size = Numbers.Vector(length, WallColliderHeight, WallThickness) },
+                Collider = new ColliderDef { Type = ColliderKind.Box, Center = Numbers.Vector(0f, WallColliderHeight * 0.5f, 0f), Size = Numbers.Vector(length, WallColliderHeight, WallThickness) },
                 Children = children,
             });
         }
@@ -258,10 +258,10 @@ internal sealed class LevelDraft
 
     /// <summary>A closed loop of road that <paramref name="carAmount"/> cars drive round.</summary>
     public void Route(IReadOnlyList<(float X, float Z)> waypoints, int carAmount) =>
-        routes.Add(new NodeSpec
+        routes.Add(new NodeDef
         {
             Name = $"Route{routes.Count + 1}",
-            Components = [new CarWaypointSystemSpec { Waypoints = [.. waypoints.Select(w => Numbers.Vector(w.X, 0f, w.Z))], CarAmount = carAmount }],
+            Components = [new CarWaypointSystemDef { Waypoints = [.. waypoints.Select(w => Numbers.Vector(w.X, 0f, w.Z))], CarAmount = carAmount }],
         });
 
     /// <summary>A car the level's traffic picks from: it moves, so none of its parts are static.</summary>
@@ -269,7 +269,7 @@ internal sealed class LevelDraft
     {
         var node = car.ToNode(name, 0f, 0f, 0, Palettes.Ghost);
         node.Position = null;
-        node.Components!.Add(new CarSpec());
+        node.Components!.Add(new CarDef());
         foreach (var part in node.Children![0].Children!)
         {
             part.Mesh!.Static = false;
@@ -279,11 +279,11 @@ internal sealed class LevelDraft
         carTemplates.Add(name);
     }
 
-    public void Template(string name, NodeSpec node) => templates.Add(name, node);
+    public void Template(string name, NodeDef node) => templates.Add(name, node);
 
     public void SpawnPoint(float x, float z, SpawnKind kind)
     {
-        spawnPoints.Add(new SpawnPointSpec { Type = kind.Type, Chance = kind.Chance, Position = Numbers.Vector(x, 0f, z) });
+        spawnPoints.Add(new SpawnPointDef { Type = kind.Type, Chance = kind.Chance, Position = Numbers.Vector(x, 0f, z) });
         Map.Take(Area.Around(x, z, 2f, 2f));
     }
 
@@ -294,7 +294,7 @@ internal sealed class LevelDraft
             Decor(PrimitiveShape.Plane, surfaces[surface - 1], new Vector3(area.CenterX, 0f, area.CenterZ), new Vector3(area.Width, 1f, area.Depth));
         }
 
-        var children = new List<NodeSpec>
+        var children = new List<NodeDef>
         {
             new() { Name = "Ground", Children = ground },
             new() { Name = "Boundary", Children = boundary },
@@ -308,17 +308,17 @@ internal sealed class LevelDraft
             }
 
             var districtName = $"D{i / DistrictsPerSide}{i % DistrictsPerSide}";
-            children.Add(new NodeSpec { Name = districtName, Components = [new MeshViewFrustrumCheckerSpec()], Children = districts[i] });
+            children.Add(new NodeDef { Name = districtName, Components = [new MeshViewFrustrumCheckerDef()], Children = districts[i] });
             checkers.Add(districtName);
         }
 
         if (routes.Count > 0)
         {
-            children.Add(new NodeSpec { Name = "Traffic", Children = routes });
+            children.Add(new NodeDef { Name = "Traffic", Children = routes });
         }
 
-        children.Add(new NodeSpec { Name = "Pickups", Components = [new CollectibleSpawnPointsSpec { Points = spawnPoints }] });
-        var data = new LevelDataSpec
+        children.Add(new NodeDef { Name = "Pickups", Components = [new CollectibleSpawnPointsDef { Points = spawnPoints }] });
+        var data = new LevelDataDef
         {
             StartingZones = startingZones,
             StartingZoneSize = StartingZoneSize,
@@ -335,7 +335,7 @@ internal sealed class LevelDraft
             Scenario = Scenario,
             Palette = palette,
             Templates = templates,
-            Root = new NodeSpec { Name = "Level", Components = [data], Children = children },
+            Root = new NodeDef { Name = "Level", Components = [data], Children = children },
         };
     }
 

@@ -24,7 +24,7 @@ internal abstract class LevelRecipe
 
     protected abstract void Lay(LevelDraft draft);
 
-    protected abstract NodeSpec Showcase(LevelDraft draft);
+    protected abstract NodeDef Showcase(LevelDraft draft);
 
     private void CheckComplete(LevelDraft draft)
     {

@@ -36,13 +36,13 @@ public sealed class LevelStats
         var cars = 0;
         foreach (var component in Components(file.Root))
         {
-            if (component is CarWaypointSystemSpec route)
+            if (component is CarWaypointSystemDef route)
             {
                 cars += route.CarAmount;
             }
         }
 
-        var templates = file.Root.Components?.OfType<LevelDataSpec>().FirstOrDefault()?.CarTemplates ?? [];
+        var templates = file.Root.Components?.OfType<LevelDataDef>().FirstOrDefault()?.CarTemplates ?? [];
         if (templates.Count > 0)
         {
             var counts = templates.Select(t => Meshes(file.Templates[t])).ToList();
@@ -53,10 +53,10 @@ public sealed class LevelStats
         return stats;
     }
 
-    private static IEnumerable<ComponentSpec> Components(NodeSpec node) =>
+    private static IEnumerable<ComponentDef> Components(NodeDef node) =>
         (node.Components ?? []).Concat((node.Children ?? []).SelectMany(Components));
 
-    private static (int Renderers, int Triangles) Meshes(NodeSpec node)
+    private static (int Renderers, int Triangles) Meshes(NodeDef node)
     {
         var renderers = node.Mesh is null ? 0 : 1;
         var triangles = node.Mesh is { } mesh ? MeshFactory.Get(mesh.Shape).TriangleCount : 0;
@@ -70,10 +70,10 @@ public sealed class LevelStats
         return (renderers, triangles);
     }
 
-    private void Walk(NodeSpec node, bool hidden)
+    private void Walk(NodeDef node, bool hidden)
     {
         hidden |= !node.Active;
-        if (node.Components?.OfType<DestructibleSpec>().FirstOrDefault() is { } destructible)
+        if (node.Components?.OfType<DestructibleDef>().FirstOrDefault() is { } destructible)
         {
             PerLevel[destructible.Level]++;
             Destructibles++;

@@ -53,7 +53,7 @@ internal sealed class MallRecipe : LevelRecipe
         d.Boundary(P.WallCream, 3f, P.Chrome);
     }
 
-    protected override NodeSpec Showcase(LevelDraft d) =>
+    protected override NodeDef Showcase(LevelDraft d) =>
         new Showcase(P.Marble, P.MarbleDark)
             .Patch(P.Concourse, new Area(-6f, -2f, 6f, 2f))
             .Add(MallProps.ShopWall(4, 12f, P.WallPink, front: true, P.SignYellow), 0f, 5.3f)

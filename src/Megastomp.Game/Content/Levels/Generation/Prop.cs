@@ -98,12 +98,12 @@ internal sealed class Prop(string kind, int level, PropStyle style)
         return (min with { Y = MathF.Max(min.Y, 0f) }, max);
     }
 
-    public NodeSpec ToNode(string name, float x, float z, int yawStep, string ghostMaterial)
+    public NodeDef ToNode(string name, float x, float z, int yawStep, string ghostMaterial)
     {
         var (min, max) = Bounds();
         var center = (min + max) * 0.5f;
         var size = max - min;
-        var destructible = new DestructibleSpec
+        var destructible = new DestructibleDef
         {
             Level = Level,
             Squash = Style == PropStyle.Squash,
@@ -111,7 +111,7 @@ internal sealed class Prop(string kind, int level, PropStyle style)
             MeshHolder = MeshHolder,
             Missions = [.. Tags],
         };
-        var children = new List<NodeSpec> { new() { Name = MeshHolder, Children = [.. Parts.Select(PartNode)] } };
+        var children = new List<NodeDef> { new() { Name = MeshHolder, Children = [.. Parts.Select(PartNode)] } };
         switch (Style)
         {
             case PropStyle.Collapse:
@@ -123,7 +123,7 @@ internal sealed class Prop(string kind, int level, PropStyle style)
                     destructible.DestroyedMeshPosition = Numbers.Vector(0f, -(max.Y + 2f), 0f);
                 }
 
-                children.Add(new NodeSpec
+                children.Add(new NodeDef
                 {
                     Name = RubbleHolder,
                     Active = false,
@@ -137,30 +137,30 @@ internal sealed class Prop(string kind, int level, PropStyle style)
                 break;
         }
 
-        var components = new List<ComponentSpec> { destructible };
+        var components = new List<ComponentDef> { destructible };
         if (Level >= GhostFromLevel && size.Y >= GhostFromHeight)
         {
-            components.Add(new SpookyGhostSpec { Renderers = [.. Parts.Select(p => $"{MeshHolder}/{p.Name}")], GhostMaterial = ghostMaterial });
+            components.Add(new SpookyGhostDef { Renderers = [.. Parts.Select(p => $"{MeshHolder}/{p.Name}")], GhostMaterial = ghostMaterial });
         }
 
-        return new NodeSpec
+        return new NodeDef
         {
             Name = name,
             Position = Numbers.Vector(x, 0f, z),
             Rotation = yawStep == 0 ? null : Numbers.Vector(0f, Yaw.Degrees(yawStep), 0f),
-            Collider = new ColliderSpec { Type = ColliderKind.Box, Center = Numbers.Vector(center), Size = Numbers.Vector(size) },
+            Collider = new ColliderDef { Type = ColliderKind.Box, Center = Numbers.Vector(center), Size = Numbers.Vector(size) },
             Components = components,
             Children = children,
         };
     }
 
-    public static NodeSpec PartNode(Part part) => new()
+    public static NodeDef PartNode(Part part) => new()
     {
         Name = part.Name,
         Position = Numbers.Vector(part.Center),
         Rotation = Numbers.Unless(part.Rotation, Vector3.Zero),
         Scale = Numbers.Vector(part.Size),
-        Mesh = new MeshSpec { Shape = part.Shape, Material = part.Material, Static = true },
+        Mesh = new MeshDef { Shape = part.Shape, Material = part.Material, Static = true },
     };
 
     // A low heap where the object stood and a chunk leaning on it.

@@ -13,7 +13,7 @@ internal sealed class Showcase
     public const float Size = 12f;
     public const float Top = 1f;
 
-    private readonly List<NodeSpec> children = [];
+    private readonly List<NodeDef> children = [];
     private float floor = Top;
 
     public Showcase(string top, string side)
@@ -37,7 +37,7 @@ internal sealed class Showcase
     /// <summary>A prop standing on the top at (x, z), turned by <paramref name="yawStep"/>.</summary>
     public Showcase Add(Prop prop, float x, float z, int yawStep = 0)
     {
-        children.Add(new NodeSpec
+        children.Add(new NodeDef
         {
             Name = $"{prop.Kind}{children.Count}",
             Position = Numbers.Vector(x, Top, z),
@@ -47,17 +47,17 @@ internal sealed class Showcase
         return this;
     }
 
-    public NodeSpec Build() => new()
+    public NodeDef Build() => new()
     {
         Name = "Showcase",
-        Children = [.. children, new NodeSpec { Name = ShowcaseNames.MonsterHolder, Position = Numbers.Vector(0f, floor, 0f) }],
+        Children = [.. children, new NodeDef { Name = ShowcaseNames.MonsterHolder, Position = Numbers.Vector(0f, floor, 0f) }],
     };
 
-    private static NodeSpec Mesh(string name, PrimitiveShape shape, string material, Vector3 center, Vector3 size) => new()
+    private static NodeDef Mesh(string name, PrimitiveShape shape, string material, Vector3 center, Vector3 size) => new()
     {
         Name = name,
         Position = Numbers.Vector(center),
         Scale = Numbers.Vector(size),
-        Mesh = new MeshSpec { Shape = shape, Material = material, Static = true },
+        Mesh = new MeshDef { Shape = shape, Material = material, Static = true },
     };
 }

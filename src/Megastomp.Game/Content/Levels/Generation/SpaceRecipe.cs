@@ -51,7 +51,7 @@ internal sealed class SpaceRecipe : LevelRecipe
         d.Boundary(P.Hull, 5f, P.Neon);
     }
 
-    protected override NodeSpec Showcase(LevelDraft d) =>
+    protected override NodeDef Showcase(LevelDraft d) =>
         new Showcase(P.DeckLight, P.Dark)
             .Patch(P.Stripe, new Area(-6f, -6f, 6f, -5.5f))
             .Patch(P.Neon, new Area(-6f, 5.5f, 6f, 5.8f))

@@ -66,7 +66,7 @@ internal sealed class WesternRecipe : LevelRecipe
         d.Boundary(P.RockDark, 4f, P.RedRock);
     }
 
-    protected override NodeSpec Showcase(LevelDraft d) =>
+    protected override NodeDef Showcase(LevelDraft d) =>
         new Showcase(P.Street, P.WoodDark)
             .Patch(P.Board, new Area(-6f, 2.5f, 6f, 6f), 0.25f)
             .Add(WesternProps.Saloon(d, 4), 0f, 4.6f, Yaw.Quarter(2))

@@ -3,7 +3,7 @@ using Megastomp.Engine.Rendering;
 namespace Megastomp.Game.Content.Levels;
 
 /// <summary>A generated primitive coloured by a palette entry.</summary>
-public sealed class MeshSpec
+public sealed class MeshDef
 {
     public PrimitiveShape Shape { get; set; }
 

@@ -2,7 +2,7 @@ using Megastomp.Game.Collectibles;
 
 namespace Megastomp.Game.Content.Levels;
 
-public sealed class SpawnPointSpec
+public sealed class SpawnPointDef
 {
     public CollectibleType Type { get; set; }
 

@@ -1,6 +1,6 @@
 namespace Megastomp.Game.Content.Levels;
 
-public sealed class CarWaypointSystemSpec : ComponentSpec
+public sealed class CarWaypointSystemDef : ComponentDef
 {
     public List<float[]> Waypoints { get; set; } = [];
 

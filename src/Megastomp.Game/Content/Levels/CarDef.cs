@@ -1,5 +1,5 @@
 namespace Megastomp.Game.Content.Levels;
 
-public sealed class CarSpec : ComponentSpec
+public sealed class CarDef : ComponentDef
 {
 }

@@ -1,7 +1,7 @@
 namespace Megastomp.Game.Content.Levels;
 
 /// <summary>Marks a tutorial destructible; <see cref="Arrow"/> is the path of the arrow above it.</summary>
-public sealed class TutorialHighlighterSpec : ComponentSpec
+public sealed class TutorialHighlighterDef : ComponentDef
 {
     public string Arrow { get; set; } = "";
 }

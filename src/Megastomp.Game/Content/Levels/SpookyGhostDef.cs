@@ -1,6 +1,6 @@
 namespace Megastomp.Game.Content.Levels;
 
-public sealed class SpookyGhostSpec : ComponentSpec
+public sealed class SpookyGhostDef : ComponentDef
 {
     public List<string> Renderers { get; set; } = [];
 

@@ -1,7 +1,7 @@
 namespace Megastomp.Game.Content.Levels;
 
 /// <summary>One palette entry: "#RRGGBB" or "#RRGGBBAA" colours.</summary>
-public sealed class MaterialSpec
+public sealed class MaterialDef
 {
     public string Color { get; set; } = "#FFFFFF";
 

@@ -1,7 +1,7 @@
 namespace Megastomp.Game.Content.Levels;
 
 /// <summary>The tutorial's stages and opponents, as paths from the node that carries it.</summary>
-public sealed class TutorialLevelControllerSpec : ComponentSpec
+public sealed class TutorialLevelControllerDef : ComponentDef
 {
     public List<string> Highlights { get; set; } = [];
 

@@ -1,7 +1,7 @@
 namespace Megastomp.Game.Content.Levels;
 
 /// <summary>A collider in the node's own space; a box's size defaults to the unit box.</summary>
-public sealed class ColliderSpec
+public sealed class ColliderDef
 {
     public ColliderKind Type { get; set; }
 

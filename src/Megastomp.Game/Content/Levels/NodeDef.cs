@@ -1,7 +1,7 @@
 namespace Megastomp.Game.Content.Levels;
 
 /// <summary>One object of the tree.</summary>
-public sealed class NodeSpec
+public sealed class NodeDef
 {
     public string Name { get; set; } = "Object";
 
@@ -15,11 +15,11 @@ public sealed class NodeSpec
 
     public int Layer { get; set; }
 
-    public MeshSpec? Mesh { get; set; }
+    public MeshDef? Mesh { get; set; }
 
-    public ColliderSpec? Collider { get; set; }
+    public ColliderDef? Collider { get; set; }
 
-    public List<ComponentSpec>? Components { get; set; }
+    public List<ComponentDef>? Components { get; set; }
 
-    public List<NodeSpec>? Children { get; set; }
+    public List<NodeDef>? Children { get; set; }
 }

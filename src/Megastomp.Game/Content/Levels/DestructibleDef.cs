@@ -1,6 +1,6 @@
 namespace Megastomp.Game.Content.Levels;
 
-public sealed class DestructibleSpec : ComponentSpec
+public sealed class DestructibleDef : ComponentDef
 {
     public int Level { get; set; } = 1;
 

@@ -1,6 +1,6 @@
 namespace Megastomp.Game.Content.Levels;
 
-public sealed class LevelDataSpec : ComponentSpec
+public sealed class LevelDataDef : ComponentDef
 {
     public List<float[]> StartingZones { get; set; } = [];
 

@@ -1,0 +1,92 @@
+namespace Megastomp.Engine.Storage;
+
+/// <summary>
+/// What every store shares: values kept in memory, every read and write under one lock (exit
+/// handlers may flush from another thread), and changes remembered until the next flush.
+/// Stores differ only in where a flush puts them.
+/// </summary>
+public abstract class CachedPreferenceStore : IPreferenceStore
+{
+    private protected Lock Gate { get; } = new();
+
+    private protected PreferenceCache Cache { get; } = new();
+
+    public abstract bool DataWasReset { get; }
+
+    public int GetInt(string key, int defaultValue)
+    {
+        lock (Gate)
+        {
+            return Cache.GetInt(key, defaultValue);
+        }
+    }
+
+    public float GetFloat(string key, float defaultValue)
+    {
+        lock (Gate)
+        {
+            return Cache.GetFloat(key, defaultValue);
+        }
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        lock (Gate)
+        {
+            return Cache.GetString(key, defaultValue);
+        }
+    }
+
+    public string GetString(string key) => GetString(key, string.Empty);
+
+    public void SetInt(string key, int value)
+    {
+        lock (Gate)
+        {
+            Cache.Set(key, PreferenceEntry.FromInt(value));
+        }
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        lock (Gate)
+        {
+            Cache.Set(key, PreferenceEntry.FromFloat(value));
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        lock (Gate)
+        {
+            Cache.Set(key, PreferenceEntry.FromString(value));
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (Gate)
+        {
+            return Cache.HasKey(key);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (Gate)
+        {
+            Cache.Delete(key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (Gate)
+        {
+            Cache.DeleteAll();
+        }
+    }
+
+    public abstract void Flush();
+}

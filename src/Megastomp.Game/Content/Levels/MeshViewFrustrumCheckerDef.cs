@@ -1,0 +1,5 @@
+namespace Megastomp.Game.Content.Levels;
+
+public sealed class MeshViewFrustrumCheckerDef : ComponentDef
+{
+}

@@ -1,5 +1,0 @@
-namespace Megastomp.Game.Content.Levels;
-
-public sealed class MeshViewFrustrumCheckerSpec : ComponentSpec
-{
-}
