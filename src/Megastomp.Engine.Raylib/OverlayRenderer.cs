@@ -39,6 +39,11 @@ internal sealed class OverlayRenderer(FontLibrary fonts)
                 case OverlayCommandKind.Triangle:
                     DrawTriangle(c.A * s, c.B * s, c.C * s, color);
                     break;
+                case OverlayCommandKind.Image when c.Image?.BackendHandle is RenderTexture2D picture:
+                    // Render textures come out upside down: read them bottom to top.
+                    var source = new Rectangle(0f, 0f, picture.Texture.Width, -picture.Texture.Height);
+                    RL.DrawTexturePro(picture.Texture, source, new Rectangle(c.A * s, c.B * s), Vector2.Zero, 0f, color);
+                    break;
                 case OverlayCommandKind.Text when c.Text is not null:
                     DrawText(c.Text, c.A * s, c.Size * s, c.Align, color);
                     break;

@@ -20,6 +20,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     private readonly SceneRenderer sceneRenderer;
     private readonly OverlayRenderer overlayRenderer;
     private readonly FontLibrary fonts;
+    private readonly IconBaker icons;
     private readonly RaylibAudioOutput? audio;
     private bool focused = true;
 
@@ -47,6 +48,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         fonts = new FontLibrary();
         sceneRenderer = new SceneRenderer();
         overlayRenderer = new OverlayRenderer(fonts);
+        icons = new IconBaker(sceneRenderer);
         world.Overlay.MeasureText = (text, size) => fonts.Measure(text, size);
 
         RL.InitAudioDevice();
@@ -69,6 +71,7 @@ public sealed class RaylibHost : GameHost, IDisposable
 
     public void Dispose()
     {
+        icons.Dispose();
         sceneRenderer.Dispose();
         fonts.Dispose();
         audio?.Dispose();
@@ -134,6 +137,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     protected override void Render()
     {
         RL.BeginDrawing();
+        icons.BakePending(World);
         RL.ClearBackground(Raylib_cs.Color.Black);
         sceneRenderer.Render(World);
         Rlgl.DisableBackfaceCulling();

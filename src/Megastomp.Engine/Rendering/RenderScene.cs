@@ -1,3 +1,4 @@
+using Megastomp.Engine.Core;
 using Megastomp.Engine.Rendering.Batching;
 
 namespace Megastomp.Engine.Rendering;
@@ -23,6 +24,17 @@ public sealed class RenderScene
     public StaticBatcher StaticBatches { get; }
 
     public DirectionalLight Light { get; } = new();
+
+    /// <summary>Icons asked for and not yet rendered; the host renders them and empties the list.</summary>
+    public List<IconImage> PendingIcons { get; } = [];
+
+    /// <summary>Asks for a portrait of <paramref name="subject"/>, <paramref name="size"/> pixels square.</summary>
+    public IconImage RequestIcon(Template subject, int size)
+    {
+        var icon = new IconImage(subject, size);
+        PendingIcons.Add(icon);
+        return icon;
+    }
 
     public RenderEnvironment Environment { get; } = new();
 

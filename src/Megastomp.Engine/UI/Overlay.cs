@@ -65,6 +65,10 @@ public sealed class Overlay
     public void Text(string text, Vector2 anchor, float size, Color color, TextAlign align = TextAlign.TopLeft) =>
         Add(new OverlayCommand { Kind = OverlayCommandKind.Text, A = anchor, Size = size, Color = color, Text = text, Align = align });
 
+    /// <summary>A rendered icon filling the square at <paramref name="topLeft"/>; nothing until the icon is ready.</summary>
+    public void Image(IconImage image, Vector2 topLeft, float size, Color tint) =>
+        Add(new OverlayCommand { Kind = OverlayCommandKind.Image, A = topLeft, B = new Vector2(size), Color = tint, Image = image });
+
     /// <summary>A rough measure for hosts without a font: most glyphs of a bold sans are about this wide.</summary>
     public static Vector2 EstimateText(string text, float size) => new(text.Length * size * 0.55f, size);
 

@@ -27,5 +27,7 @@ public struct OverlayCommand
 
     public string? Text;
 
+    public IconImage? Image;
+
     public TextAlign Align;
 }

@@ -10,4 +10,5 @@ public enum OverlayCommandKind
     Line,
     Triangle,
     Text,
+    Image,
 }

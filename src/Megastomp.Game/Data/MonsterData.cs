@@ -1,4 +1,5 @@
 using Megastomp.Engine.Core;
+using Megastomp.Engine.Rendering;
 using Megastomp.Game.Data.ZorSave;
 using Megastomp.Game.Enums;
 using Megastomp.Game.Monsters;
@@ -26,6 +27,9 @@ public sealed class MonsterData : Component
         MonsterIDs.IDs.Mudman, MonsterIDs.IDs.Plant, MonsterIDs.IDs.Sandworm, MonsterIDs.IDs.Shark,
         MonsterIDs.IDs.StreetShark, MonsterIDs.IDs.Transformer, MonsterIDs.IDs.Unicorn, MonsterIDs.IDs.Ufo,
     ];
+
+    /// <summary>Pixels on a side of a monster's portrait.</summary>
+    public const int IconSize = 256;
 
     public List<Data> monsterDataList = BuildCatalogue();
 
@@ -107,6 +111,10 @@ public sealed class MonsterData : Component
         public readonly MonsterRarity rarity = _rarity;
         public readonly MonsterModelTemplate objectReference = _objectReference;
         private ZorSaveBool? _isUnlocked;
+        private IconImage? _icon;
+
+        /// <summary>The portrait for menus, rendered from the model the first time it is asked for.</summary>
+        public IconImage icon => _icon ??= World.Current.Rendering.RequestIcon(objectReference, IconSize);
 
         public bool IsUnlocked
         {

@@ -149,8 +149,15 @@ public sealed partial class MenuHud : IMenu
 
         var origin = new Vector2(36f, 30f);
         overlay.RoundedRect(origin, new Vector2(430f, 110f), 28f, PanelColour);
-        overlay.Circle(origin + new Vector2(58f, 55f), 42f, MonsterControllerBase.playerColour);
-        overlay.Text(LevelLabels.For(player.GetDestructionLevel), origin + new Vector2(58f, 55f), 54f, Color.Black, TextAlign.Center);
+        overlay.Circle(origin + new Vector2(58f, 55f), 46f, new Color(1f, 1f, 1f, 0.12f));
+        if (MonsterData.Instance?.GetDataForId(Data.SaveData.MonsterSelected) is { icon: { IsReady: true } portrait })
+        {
+            overlay.Image(portrait, origin + new Vector2(8f, 5f), 100f, Color.White);
+        }
+
+        var badge = origin + new Vector2(92f, 88f);
+        overlay.Circle(badge, 22f, MonsterControllerBase.playerColour);
+        overlay.Text(LevelLabels.For(player.GetDestructionLevel), badge, 30f, Color.Black, TextAlign.Center);
         overlay.Text(player.monsterName, origin + new Vector2(116f, 18f), 32f, Color.White);
         var barOrigin = origin + new Vector2(116f, 62f);
         var fill = player.destructionPoints / player.PointsNeededForLevelUp;
