@@ -210,8 +210,17 @@ public sealed class AnimatorTests
         rig.Request("Walk");
         rig.Test.Step(3);
 
-        const int frames = 2000;
+        // A first pass lets the runtime finish compiling the paths, which can allocate on this thread.
+        Play(rig);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        Play(rig);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    private static void Play(Rig rig)
+    {
+        const int frames = 2000;
         for (var i = 0; i < frames; i++)
         {
             rig.Animator.Update();
@@ -220,8 +229,6 @@ public sealed class AnimatorTests
                 rig.Request(StateNames[i / 50 % StateNames.Length]);
             }
         }
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
     /// <summary>A model with one arm and a monster-style machine: five Bools pick five states.</summary>
