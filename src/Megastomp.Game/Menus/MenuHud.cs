@@ -116,7 +116,7 @@ public sealed partial class MenuHud : IMenu
         if (shownFor < HintSeconds)
         {
             var alpha = Math.Clamp(HintSeconds - shownFor, 0f, 1f);
-            overlay.Text("Move: WASD / arrows / drag    Attack: Space    Pause: Esc", new Vector2(overlay.Width * 0.5f, overlay.Height - 40f), 30f, Color.White.WithAlpha(alpha), TextAlign.Bottom);
+            overlay.Text("Move: WASD / arrows / drag    Attack in battles: Space    Fullscreen: F11", new Vector2(overlay.Width * 0.5f, overlay.Height - 40f), 30f, Color.White.WithAlpha(alpha), TextAlign.Bottom);
         }
     }
 
