@@ -69,13 +69,12 @@ public static class GameScene
         });
 
         var camera = BuildCameraRig(world);
-        var menus = BuildMenus(world);
+        BuildMenus(world);
         var player = BuildPlayer(world);
         camera.GetComponent<FollowTarget>()!.target = player.Transform;
         CameraController.Instance!.lineOfSightTarget = player.Transform;
 
         var controller = new GameObject("GameController", world).AddComponent<GameController>(g => g.player = player);
-        _ = menus;
         return controller;
     }
 
@@ -102,12 +101,11 @@ public static class GameScene
         return rig;
     }
 
-    private static MenuManager BuildMenus(World world)
+    private static void BuildMenus(World world)
     {
         var root = new GameObject("Menus", world);
         var manager = root.AddComponent<MenuManager>();
         manager.hudMenu = GameObject.CreateChild("Hud", root.Transform).AddComponent<MenuHud>();
-        return manager;
     }
 
     private static MonsterControllerPlayer BuildPlayer(World world)

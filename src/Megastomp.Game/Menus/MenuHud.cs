@@ -29,6 +29,7 @@ public sealed partial class MenuHud : IMenu
     private string missionText = "";
     private bool missionComplete;
     private float shownFor;
+    private IconImage? portrait;
     private bool tutorialHandShown;
     private float letterShownFor = float.PositiveInfinity;
 
@@ -68,6 +69,9 @@ public sealed partial class MenuHud : IMenu
         ShowNormalWidgets();
         shownFor = 0f;
         Array.Clear(floatingTexts);
+
+        // Looked up once per match rather than every frame: the monster cannot change mid-match.
+        portrait = MonsterData.Instance?.GetDataForId(SaveData.MonsterSelected).icon;
         if (MissionManager.Instance?.currentMission is { } mission)
         {
             RefreshMission(mission);
@@ -140,7 +144,7 @@ public sealed partial class MenuHud : IMenu
         overlay.Text(LevelLabels.MinutesSeconds(seconds), centre, 58f, urgent ? Color.FromHex("#FF5A4A") : Color.White, TextAlign.Center);
     }
 
-    private static void DrawPlayerPanel(Overlay overlay)
+    private void DrawPlayerPanel(Overlay overlay)
     {
         if (MonsterControllerPlayer.Instance is not { } player)
         {
@@ -150,7 +154,7 @@ public sealed partial class MenuHud : IMenu
         var origin = new Vector2(36f, 30f);
         overlay.RoundedRect(origin, new Vector2(430f, 110f), 28f, PanelColour);
         overlay.Circle(origin + new Vector2(58f, 55f), 46f, new Color(1f, 1f, 1f, 0.12f));
-        if (MonsterData.Instance?.GetDataForId(Data.SaveData.MonsterSelected) is { icon: { IsReady: true } portrait })
+        if (portrait is { IsReady: true })
         {
             overlay.Image(portrait, origin + new Vector2(8f, 5f), 100f, Color.White);
         }
