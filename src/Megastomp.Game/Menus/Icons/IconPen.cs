@@ -16,9 +16,10 @@ internal readonly struct IconPen
     public const float Span = 100f;
 
     // The outline is this share of the icon, but never thinner than a pixel and a half at 720 lines,
-    // so a 24-unit icon still has its dark edge.
+    // so a 24-unit icon still has its dark edge; the art stays inside this much of the half-span.
     private const float OutlineUnits = 6f;
     private const float ThinnestOutline = 2.2f;
+    private const float ArtReach = (Span * 0.5f) - OutlineUnits;
 
     private readonly Overlay overlay;
     private readonly Vector2 center;
@@ -30,8 +31,12 @@ internal readonly struct IconPen
         this.overlay = overlay;
         this.center = center;
         this.tint = tint;
-        scale = size / Span;
-        Outline = MathF.Max(OutlineUnits, ThinnestOutline / MathF.Max(scale, 1e-4f));
+        // A small icon's outline is thicker than its share, so the art shrinks a little to keep the
+        // outline inside the box.
+        var box = MathF.Max(size, 1e-3f) / Span;
+        var outline = MathF.Max(OutlineUnits * box, ThinnestOutline);
+        scale = MathF.Max((Span * 0.5f * box) - outline, 1e-4f) / ArtReach;
+        Outline = outline / scale;
     }
 
     /// <summary>Outline width in icon units.</summary>

@@ -11,7 +11,8 @@ public static partial class Icons
     private static readonly Color[] MetalRims = [Color.FromHex("#C8773A"), Color.FromHex("#A9B6C8"), GoldDeep, Color.FromHex("#34C9B8"), Color.FromHex("#9A4DF0")];
 
     private const int FirstStarredTier = 3;
-    private const float MedalY = 10f;
+    private const int MasterTier = 4;
+    private const float MedalY = 9f;
 
     private static void Medal(IconPen pen, int tier, int step)
     {
@@ -23,13 +24,19 @@ public static partial class Icons
         var middle = V(0f, MedalY);
         if (tier >= FirstStarredTier)
         {
-            // The two top tiers earn a burst behind the disc, so they stand out from the metals below.
-            Span<Vector2> burst = stackalloc Vector2[24];
-            pen.Polygon(Star(burst, middle, 34f, 27f), middle, MetalRims[tier]);
+            // The two top tiers earn a burst behind the disc, so they stand out from the metals below;
+            // Master's is gold.
+            Span<Vector2> burst = stackalloc Vector2[20];
+            pen.Polygon(Star(burst, middle, 34f, 26f), middle, tier == MasterTier ? Gold : MetalRims[tier]);
+            pen.FillDisc(middle, 27f, IconPalette.Ink);
+            pen.FillDisc(middle, 27f - (pen.Outline * 0.6f), MetalRims[tier]);
+        }
+        else
+        {
+            pen.Disc(middle, 28f, MetalRims[tier]);
         }
 
-        pen.Disc(middle, 28f, MetalRims[tier]);
-        pen.FillDisc(middle, 21f, MetalFaces[tier]);
+        pen.FillDisc(middle, 20.5f, MetalFaces[tier]);
         Chevrons(pen, middle, step);
         pen.Shine(V(-17f, MedalY - 4f), V(-11f, MedalY - 14f), 3.5f);
     }

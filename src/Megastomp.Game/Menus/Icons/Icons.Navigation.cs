@@ -24,7 +24,8 @@ public static partial class Icons
     private static void Shop(IconPen pen)
     {
         pen.Band(V(0f, -14f), 19f, 7f, PinkDeep);
-        pen.Box(V(-34f, -14f), V(34f, 40f), 10f, Pink);
+        Span<Vector2> bag = [V(-28f, -14f), V(28f, -14f), V(36f, 38f), V(-36f, 38f)];
+        pen.Polygon(bag, V(0f, 12f), Pink);
         pen.Disc(V(0f, 15f), 11f, Gold);
         pen.FillBox(V(-2.5f, 8f), V(2.5f, 22f), 2.5f, GoldDeep);
         pen.Shine(V(-25f, -4f), V(-25f, 16f), 4f);

@@ -11,6 +11,13 @@ public static partial class Icons
     private static readonly Color[] BadgeFaces = [Color.FromHex("#FF7A1A"), Color.FromHex("#4FE03A"), Color.FromHex("#3AB8FF"), Color.FromHex("#FFC83A"), Color.FromHex("#FF2E4A")];
     private static readonly Color[] BadgeRims = [Color.FromHex("#E0520A"), Color.FromHex("#2FB024"), Color.FromHex("#1F86D8"), Color.FromHex("#E89A12"), Color.FromHex("#C8182F")];
 
+    // Two licks of fire rise beside the tip, so it reads as a flame rather than a drop.
+    private static readonly Vector2[] FlameOutline =
+    [
+        V(2f, -30f), V(8f, -15f), V(16f, -22f), V(19f, -6f), V(20f, 6f), V(16f, 17f), V(7f, 23f), V(-3f, 24f),
+        V(-12f, 20f), V(-18f, 11f), V(-20f, -1f), V(-16f, -12f), V(-12f, -24f), V(-6f, -13f),
+    ];
+
     private static void Powerup(IconPen pen, PowerupType type)
     {
         var kind = (uint)type < (uint)BadgeFaces.Length ? (int)type : 0;
@@ -40,9 +47,9 @@ public static partial class Icons
 
     private static void Flame(IconPen pen)
     {
-        Span<Vector2> outer = stackalloc Vector2[17];
-        pen.Polygon(Drop(outer, V(0f, 8f), 15f, V(0f, -27f)), V(0f, 6f), GoldLight);
-        pen.FillPolygon(Drop(outer, V(0f, 13f), 8f, V(0f, -6f)), V(0f, 12f), White);
+        pen.Polygon(FlameOutline, V(0f, 8f), GoldLight);
+        Span<Vector2> core = stackalloc Vector2[13];
+        pen.FillPolygon(Drop(core, V(0f, 13f), 8f, V(0f, -5f)), V(0f, 12f), White);
     }
 
     private static void Ripples(IconPen pen)
@@ -55,12 +62,15 @@ public static partial class Icons
         pen.FillDisc(V(0f, 0f), 5f, White);
     }
 
+    /// <summary>A beam from the lower left with a red core, flaring where it hits.</summary>
     private static void Beam(IconPen pen)
     {
-        pen.StrokeCapsule(V(-12f, 12f), V(24f, -24f), 6f);
-        pen.StrokeDisc(V(-14f, 14f), 12f);
-        pen.FillCapsule(V(-12f, 12f), V(24f, -24f), 6f, White);
-        pen.FillDisc(V(-14f, 14f), 12f, White);
-        pen.FillDisc(V(-14f, 14f), 6f, BadgeRims[(int)PowerupType.LaserBeam]);
+        Span<Vector2> flare = stackalloc Vector2[8];
+        Star(flare, V(14f, -14f), 20f, 7f);
+        pen.StrokePolygon(flare, V(14f, -14f));
+        pen.StrokeCapsule(V(-24f, 24f), V(12f, -12f), 8f);
+        pen.FillPolygon(flare, V(14f, -14f), White);
+        pen.FillCapsule(V(-24f, 24f), V(12f, -12f), 8f, White);
+        pen.FillCapsule(V(-22f, 22f), V(10f, -10f), 3f, BadgeRims[(int)PowerupType.LaserBeam]);
     }
 }
