@@ -110,8 +110,8 @@ public static partial class Icons
 
     private static void Monster(IconPen pen)
     {
-        Span<Vector2> leftHorn = [V(-30f, -16f), V(-31f, -42f), V(-9f, -28f)];
-        Span<Vector2> rightHorn = [V(30f, -16f), V(9f, -28f), V(31f, -42f)];
+        Span<Vector2> leftHorn = [V(-28f, -14f), V(-38f, -41f), V(-10f, -29f)];
+        Span<Vector2> rightHorn = [V(28f, -14f), V(10f, -29f), V(38f, -41f)];
         pen.StrokePolygon(leftHorn, V(-24f, -28f));
         pen.StrokePolygon(rightHorn, V(24f, -28f));
         pen.StrokeDisc(V(0f, 4f), 36f);

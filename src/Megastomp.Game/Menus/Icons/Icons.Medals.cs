@@ -44,12 +44,12 @@ public static partial class Icons
     /// <summary>The step inside a tier, as a stack of upward chevrons in ink.</summary>
     private static void Chevrons(IconPen pen, Vector2 middle, int step)
     {
-        const float spacing = 10f;
+        const float spacing = 11.5f;
         for (var i = 0; i < step; i++)
         {
             var y = middle.Y + 2f + ((i - ((step - 1) * 0.5f)) * spacing);
-            pen.FillCapsule(V(-10f, y + 4.5f), V(0f, y - 4.5f), 3.5f, Ink);
-            pen.FillCapsule(V(0f, y - 4.5f), V(10f, y + 4.5f), 3.5f, Ink);
+            pen.FillCapsule(V(-11f, y + 4f), V(0f, y - 4f), 4f, Ink);
+            pen.FillCapsule(V(0f, y - 4f), V(11f, y + 4f), 4f, Ink);
         }
     }
 }
