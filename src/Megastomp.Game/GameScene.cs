@@ -6,6 +6,7 @@ using Megastomp.Engine.Rendering.Particles;
 using Megastomp.Game.Collectibles.Pickups;
 using Megastomp.Game.Content;
 using Megastomp.Game.Content.Levels;
+using Megastomp.Game.Content.Progression;
 using Megastomp.Game.Content.Tutorial;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
@@ -36,12 +37,7 @@ public static class GameScene
     {
         var managers = new GameObject("Managers", world);
         Add<MonsterData>(managers);
-        Add<MissionManager>(managers, m =>
-        {
-            // The tutorial's mission, until the lobby draws the first real one.
-            m.currentMission = new Mission { missionData = new MissionManager.MissionMiniData(MissionScenarios.General, (int)GeneralMissionTypes.ScorePoints), goal = 50 };
-            m.currentMission.Reset();
-        });
+        Add<MissionManager>(managers, ProgressionSetUp.Configure);
         Add<DailyWordManager>(managers);
         Add<PowerupController>(managers);
         Add<BattleController>(managers);

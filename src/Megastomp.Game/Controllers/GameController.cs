@@ -136,6 +136,9 @@ public sealed class GameController : Component
             position = 0;
         }
 
+        // Saved at once: a desktop game can be closed or killed before it ever loses focus.
+        Data.ZorSave.ZorSaveUtility.SaveAll();
+
         if (SaveData.LevelsStarted == 2)
         {
             ZorAnalytics.LogEvent("Onboarding", "value", "CompleteLevel2");

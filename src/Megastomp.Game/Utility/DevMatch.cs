@@ -3,6 +3,7 @@ using Megastomp.Engine.Core;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Enums;
+using Megastomp.Game.Missions;
 
 namespace Megastomp.Game.Utility;
 
@@ -30,6 +31,10 @@ public sealed class DevMatch : Component
         }
     }
 
+    private static string MissionProgress() => MissionManager.Instance?.currentMission is { } mission
+        ? $"mission {mission.missionData} at {mission.Progress}/{mission.goal}{(mission.Completed ? ", complete" : "")}"
+        : "no mission";
+
     private IEnumerator Play()
     {
         var controller = GameController.Instance!;
@@ -42,6 +47,8 @@ public sealed class DevMatch : Component
                 yield return null;
             }
 
+            // The lobby's work: the mission first, then the level.
+            MissionManager.Instance?.GenerateNewMission();
             levels.SpawnLevel();
             while (!levels.hasSpawnedLevel && levels.spawnError is null)
             {
@@ -75,7 +82,7 @@ public sealed class DevMatch : Component
             }
 
             MatchesPlayed++;
-            Log.Info($"Development match {MatchesPlayed} over: {controller.player.monsterName} reached level {controller.player.GetDestructionLevel} with {controller.player.GetTotalScore} points.");
+            Log.Info($"Development match {MatchesPlayed} over: {controller.player.monsterName} reached level {controller.player.GetDestructionLevel} with {controller.player.GetTotalScore} points; {MissionProgress()}; {MissionManager.CurrentXp} XP in all.");
             yield return WaitReal(NextMatchDelay);
         }
     }
