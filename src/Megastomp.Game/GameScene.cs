@@ -205,10 +205,15 @@ public static class GameScene
     private static ParticleSystem? Effect(Template template, Transform parent) =>
         template.Instantiate(parent).GetComponent<ParticleSystem>();
 
+    /// <summary>
+    /// The leader's crown: about as wide as a monster's head and floating just clear of the tallest
+    /// models, so it marks the leader without covering it. It grows with the monster, being under its model.
+    /// </summary>
     private static GameObject BuildCrown(Transform parent)
     {
         var crown = GameObject.CreateChild("Crown", parent, active: false);
         crown.Transform.LocalPosition = new Vector3(0f, 2.9f, 0f);
+        crown.Transform.LocalScale = new Vector3(0.6f);
         var band = GameObject.CreateChild("Band", crown.Transform);
         band.AddComponent<MeshRenderer>(r =>
         {

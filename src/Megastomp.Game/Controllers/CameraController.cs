@@ -46,6 +46,9 @@ public sealed class CameraController : Component
 
     public const int ObstacleRaysLength = 8;
 
+    /// <summary>Below this the view counts as grazing a face, so the clearance along it stays bounded.</summary>
+    public const float MinimumFacing = 0.25f;
+
     /// <summary>What the camera keeps in sight: the player's monster.</summary>
     public Transform? lineOfSightTarget;
 
@@ -257,7 +260,10 @@ public sealed class CameraController : Component
             var eyeInside = Vector3.DistanceSquared(collider.ClosestPoint(eye), eye) < ObstacleMargin * ObstacleMargin;
             if (!ghostable || eyeInside)
             {
-                return MathF.Max(obstacleRays[i].Distance - ObstacleMargin - (GetCamera?.NearClipPlane ?? 0f), MinimumReach);
+                // Keep the clearance square to the face, so a slanting view does not graze it with the near plane.
+                var facing = MathF.Max(MathF.Abs(Vector3.Dot(obstacleRays[i].Normal, direction)), MinimumFacing);
+                var clearance = (ObstacleMargin + (GetCamera?.NearClipPlane ?? 0f)) / facing;
+                return MathF.Max(obstacleRays[i].Distance - clearance, MinimumReach);
             }
         }
 
