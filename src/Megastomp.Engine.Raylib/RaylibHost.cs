@@ -17,11 +17,21 @@ public sealed class RaylibHost : GameHost, IDisposable
 {
     private const float StickDeadZone = 0.2f;
 
+    private static readonly (PointerButton Button, MouseButton Raylib)[] PointerButtons =
+    [
+        (PointerButton.Left, MouseButton.Left), (PointerButton.Right, MouseButton.Right), (PointerButton.Middle, MouseButton.Middle),
+    ];
+
     private readonly SceneRenderer sceneRenderer;
     private readonly OverlayRenderer overlayRenderer;
     private readonly FontLibrary fonts;
     private readonly IconBaker icons;
     private readonly RaylibAudioOutput? audio;
+    private readonly bool[] keysWentDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] pointerWentDown = new bool[PointerButtons.Length];
+    private readonly bool[] padWentDown = new bool[KeyMap.PadButtons.Length];
+    private readonly List<char> typedSinceLastFrame = [];
+    private float scrollSinceLastFrame;
     private bool focused = true;
 
     public RaylibHost(World world, HostOptions options)
@@ -80,9 +90,14 @@ public sealed class RaylibHost : GameHost, IDisposable
 
     protected override bool ShouldClose() => RL.WindowShouldClose();
 
+    // raylib keeps only the last state of each key and button from one event poll to the next, so a tap
+    // whose press and release land in the same poll would vanish. Keys are read from raylib's queue of
+    // presses, which keeps every one; for the mouse and the gamepad the events are polled once more in
+    // the middle of the frame, and every press seen by either poll is handed to the game.
     protected override bool? PollInput(InputState input)
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11))
+        GatherPresses();
+        if (keysWentDown[(int)Key.F11])
         {
             RL.ToggleBorderlessWindowed();
         }
@@ -91,21 +106,29 @@ public sealed class RaylibHost : GameHost, IDisposable
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
             input.SetKey(key, RL.IsKeyDown(raylibKey));
-        }
-
-        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-        {
-            if (c <= char.MaxValue)
+            if (keysWentDown[(int)key])
             {
-                input.AddTypedCharacter((char)c);
+                input.AddKeyPress(key);
             }
         }
 
+        foreach (var c in typedSinceLastFrame)
+        {
+            input.AddTypedCharacter(c);
+        }
+
         input.SetPointer(RL.GetMousePosition());
-        input.SetPointerButton(PointerButton.Left, RL.IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(PointerButton.Right, RL.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(PointerButton.Middle, RL.IsMouseButtonDown(MouseButton.Middle));
-        input.AddScroll(RL.GetMouseWheelMove());
+        for (var i = 0; i < PointerButtons.Length; i++)
+        {
+            var (button, raylibButton) = PointerButtons[i];
+            input.SetPointerButton(button, RL.IsMouseButtonDown(raylibButton));
+            if (pointerWentDown[i])
+            {
+                input.AddPointerPress(button);
+            }
+        }
+
+        input.AddScroll(scrollSinceLastFrame);
 
         var padConnected = RL.IsGamepadAvailable(0);
         var stick = Vector2.Zero;
@@ -119,10 +142,17 @@ public sealed class RaylibHost : GameHost, IDisposable
         }
 
         input.SetGamepad(padConnected, stick);
-        foreach (var (button, raylibButton) in KeyMap.PadButtons)
+        for (var i = 0; i < KeyMap.PadButtons.Length; i++)
         {
+            var (button, raylibButton) = KeyMap.PadButtons[i];
             input.SetGamepadButton(button, padConnected && RL.IsGamepadButtonDown(0, raylibButton));
+            if (padConnected && padWentDown[i])
+            {
+                input.AddGamepadPress(button);
+            }
         }
+
+        ForgetPresses();
 
         var nowFocused = RL.IsWindowFocused() && !RL.IsWindowMinimized();
         if (nowFocused == focused)
@@ -136,6 +166,9 @@ public sealed class RaylibHost : GameHost, IDisposable
 
     protected override void Render()
     {
+        // The second poll of the frame, between the game's update and the drawing.
+        RL.PollInputEvents();
+        GatherPresses();
         RL.BeginDrawing();
         icons.BakePending(World);
         RL.ClearBackground(Raylib_cs.Color.Black);
@@ -172,6 +205,48 @@ public sealed class RaylibHost : GameHost, IDisposable
         {
             Log.Error($"Could not write the screenshot to {full}");
         }
+    }
+
+    /// <summary>Takes in what the latest event poll saw: queued key presses and characters, and the buttons
+    /// that went down in it. Each poll empties raylib's queues, so this runs after every poll.</summary>
+    private void GatherPresses()
+    {
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            if (KeyMap.TryGetKey(code, out var key))
+            {
+                keysWentDown[(int)key] = true;
+            }
+        }
+
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (c <= char.MaxValue)
+            {
+                typedSinceLastFrame.Add((char)c);
+            }
+        }
+
+        for (var i = 0; i < PointerButtons.Length; i++)
+        {
+            pointerWentDown[i] |= RL.IsMouseButtonPressed(PointerButtons[i].Raylib);
+        }
+
+        for (var i = 0; i < KeyMap.PadButtons.Length; i++)
+        {
+            padWentDown[i] |= RL.IsGamepadButtonPressed(0, KeyMap.PadButtons[i].Raylib);
+        }
+
+        scrollSinceLastFrame += RL.GetMouseWheelMove();
+    }
+
+    private void ForgetPresses()
+    {
+        Array.Clear(keysWentDown);
+        Array.Clear(pointerWentDown);
+        Array.Clear(padWentDown);
+        typedSinceLastFrame.Clear();
+        scrollSinceLastFrame = 0f;
     }
 
     private void UpdateScreenSize()

@@ -3,6 +3,7 @@ using Megastomp.Engine.Core;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Enums;
+using Megastomp.Game.Menus;
 using Megastomp.Game.Missions;
 
 namespace Megastomp.Game.Utility;
@@ -10,8 +11,8 @@ namespace Megastomp.Game.Utility;
 /// <summary>
 /// Plays matches without menus: once the game is between matches (after the tutorial, when there is
 /// one), it spawns the selected level and starts a match, and it answers the end-of-match and respawn
-/// screens itself (respawn after a moment; a new match after time runs out). It stands in for the
-/// main menu and lobby until they exist, and stays a developer's way straight into play.
+/// screens itself (respawn after a moment, in the tutorial too; a new match after time runs out). It
+/// stands in for the main menu and lobby until they exist, and stays a developer's way straight into play.
 /// </summary>
 public sealed class DevMatch : Component
 {
@@ -21,7 +22,11 @@ public sealed class DevMatch : Component
     /// <summary>Matches finished so far.</summary>
     public int MatchesPlayed { get; private set; }
 
-    protected override void Start() => StartCoroutine(Play());
+    protected override void Start()
+    {
+        StartCoroutine(Play());
+        StartCoroutine(AnswerRespawns());
+    }
 
     private static IEnumerator WaitReal(float seconds)
     {
@@ -34,6 +39,28 @@ public sealed class DevMatch : Component
     private static string MissionProgress() => MissionManager.Instance?.currentMission is { } mission
         ? $"mission {mission.missionData} at {mission.Progress}/{mission.goal}{(mission.Completed ? ", complete" : "")}"
         : "no mission";
+
+    private IEnumerator AnswerRespawns()
+    {
+        var controller = GameController.Instance!;
+        while (true)
+        {
+            if (TempData.currentGameState == GameState.Paused && controller.player.GetIsDead)
+            {
+                yield return WaitReal(RespawnDelay);
+                if (TempData.currentGameState == GameState.Paused && controller.player.GetIsDead)
+                {
+                    // What the respawn screen does once its video is watched: the screen goes and the HUD,
+                    // which owns the steering input, comes back; then the monster returns and play resumes.
+                    MenuManager.Instance?.PopMenu(true, true);
+                    controller.player.Respawn();
+                    controller.ResumeGame();
+                }
+            }
+
+            yield return null;
+        }
+    }
 
     private IEnumerator Play()
     {
@@ -64,18 +91,9 @@ public sealed class DevMatch : Component
             controller.StartGame();
             while (TempData.currentGameState != GameState.Menus)
             {
-                if (TempData.currentGameState == GameState.Paused)
+                if (TempData.currentGameState == GameState.Paused && !controller.player.GetIsDead)
                 {
-                    if (controller.player.GetIsDead)
-                    {
-                        yield return WaitReal(RespawnDelay);
-                        controller.player.Respawn();
-                        controller.ResumeGame();
-                    }
-                    else
-                    {
-                        controller.EndGame(true);
-                    }
+                    controller.EndGame(true);
                 }
 
                 yield return null;
