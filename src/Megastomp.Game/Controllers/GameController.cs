@@ -136,6 +136,8 @@ public sealed class GameController : Component
             position = 0;
         }
 
+        // The match's pay-out reaches the disk before anything else happens.
+        Data.ZorSave.ZorSaveUtility.SaveAll();
         if (SaveData.LevelsStarted == 2)
         {
             ZorAnalytics.LogEvent("Onboarding", "value", "CompleteLevel2");
