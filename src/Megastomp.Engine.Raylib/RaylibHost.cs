@@ -34,9 +34,18 @@ public sealed class RaylibHost : GameHost, IDisposable
     private float scrollSinceLastFrame;
     private bool focused = true;
 
+    /// <summary>What <see cref="Run"/> returns when the picture asked for could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 6;
+
+    /// <summary>Opens the window; without a display it throws <see cref="InvalidOperationException"/> before raylib is touched.</summary>
     public RaylibHost(World world, HostOptions options)
         : base(world, options)
     {
+        if (DisplayProblem() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
@@ -185,17 +194,28 @@ public sealed class RaylibHost : GameHost, IDisposable
         RL.EndDrawing();
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>
+    /// Why no window can open here, in one line, or null. Raylib on Linux without a display ends in
+    /// a segmentation fault rather than an error, so this is asked before it is.
+    /// </summary>
+    public static string? DisplayProblem()
     {
-        var full = Path.GetFullPath(path);
-        var directory = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(directory))
+        if (!OperatingSystem.IsLinux()
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            Directory.CreateDirectory(directory);
+            return null;
         }
 
+        return "no display to open the game window on (neither DISPLAY nor WAYLAND_DISPLAY is set). Run it under a virtual screen with xvfb-run -a, or without a window with --headless.";
+    }
+
+    /// <summary>A picture that cannot be written ends the run with <see cref="ScreenshotFailedExitCode"/>.</summary>
+    private void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
         var image = RL.LoadImageFromScreen();
-        var saved = RL.ExportImage(image, full);
+        var saved = RL.ExportImage(image, full) && File.Exists(full);
         RL.UnloadImage(image);
         if (saved)
         {
@@ -203,7 +223,8 @@ public sealed class RaylibHost : GameHost, IDisposable
         }
         else
         {
-            Log.Error($"Could not write the screenshot to {full}");
+            Log.Error($"Could not write the screenshot to {full}.");
+            RequestQuit(ScreenshotFailedExitCode);
         }
     }
 

@@ -1,29 +1,31 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Numerics;
+using Megastomp.Game.Content;
 
 namespace Megastomp;
 
-/// <summary>The game's command line.</summary>
+/// <summary>
+/// The game's command line. Every number is read by <see cref="Number{T}"/>, so a word where a
+/// number belongs is answered in words ("--seed expects a whole number"); the checks that need
+/// several values or the game's content are in <see cref="Problem"/>.
+/// </summary>
 internal static class CommandLine
 {
+    private const string WholeNumber = "a whole number";
+
     public static readonly Option<bool> Headless = new("--headless")
     {
         Description = "Run without a window, picture or sound.",
     };
 
-    public static readonly Option<long?> Frames = new("--frames")
-    {
-        Description = "Stop after this many frames.",
-    };
+    public static readonly Option<long?> Frames = NumberOption<long>("--frames", WholeNumber, "Stop after this many frames.");
 
-    public static readonly Option<float?> FixedDt = new("--fixed-dt")
-    {
-        Description = "Advance the game by exactly this many seconds each frame instead of real time.",
-    };
+    public static readonly Option<float?> FixedDt = NumberOption<float>(
+        "--fixed-dt", "a number of seconds", "Advance the game by exactly this many seconds each frame instead of real time.");
 
-    public static readonly Option<int?> Seed = new("--seed")
-    {
-        Description = "Seed of the game's random numbers, so a run can be replayed.",
-    };
+    public static readonly Option<int?> Seed = NumberOption<int>("--seed", WholeNumber, "Seed of the game's random numbers, so a run can be replayed.");
 
     public static readonly Option<string?> DataDir = new("--data-dir")
     {
@@ -35,16 +37,17 @@ internal static class CommandLine
         Description = "Write a PNG picture of the window to this file (needs a window).",
     };
 
-    public static readonly Option<long> ScreenshotFrame = new("--screenshot-frame")
-    {
-        Description = "Frame to take the --screenshot picture of.",
-        DefaultValueFactory = _ => 1,
-    };
+    public static readonly Option<long?> ScreenshotFrame = NumberOption<long>(
+        "--screenshot-frame", WholeNumber, "Frame to take the --screenshot picture of (default 1).");
+
+    public static readonly Option<int?> DevMatch = NumberOption<int>(
+        "--dev-match", WholeNumber, "Developer option: skip the tutorial and play matches on this level of the catalogue (0 = City) straight away.");
 
     /// <summary>Checks the values that parsed; a parse failure (a word where a number belongs) is reported by the parser itself.</summary>
     public static string? Problem(ParseResult options)
     {
-        if (options.GetValue(Frames) is <= 0)
+        var frames = options.GetValue(Frames);
+        if (frames is <= 0)
         {
             return "--frames must be a positive whole number.";
         }
@@ -54,28 +57,23 @@ internal static class CommandLine
             return "--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166.";
         }
 
-        if (options.GetValue(ScreenshotFrame) <= 0)
+        if (options.GetValue(ScreenshotFrame) is { } shotFrame && (shotFrame <= 0 || shotFrame > frames))
         {
-            return "--screenshot-frame must be a positive whole number.";
+            return shotFrame <= 0 ? "--screenshot-frame must be a positive whole number." : "--screenshot-frame must not come after the last frame (--frames).";
         }
 
-        if (options.GetValue(DevMatch) is < 0)
+        if (options.GetValue(DevMatch) is { } level && (level < 0 || level >= LevelCatalogue.Count))
         {
-            return "--dev-match must be a level number from 0.";
+            return $"--dev-match must be a level number from 0 to {LevelCatalogue.Count - 1}.";
         }
 
-        if (options.GetValue(Headless) && options.GetValue(Screenshot) is not null)
+        if (options.GetResult(DataDir) is not null && string.IsNullOrWhiteSpace(options.GetValue(DataDir)))
         {
-            return "--screenshot needs a window; leave out --headless.";
+            return "--data-dir needs a folder; leave the option out to use the usual one.";
         }
 
-        return null;
+        return ScreenshotProblem(options);
     }
-
-    public static readonly Option<int?> DevMatch = new("--dev-match")
-    {
-        Description = "Developer option: skip the tutorial and play matches on this level of the catalogue (0 = City) straight away.",
-    };
 
     public static RootCommand Build(Func<ParseResult, int> run)
     {
@@ -85,5 +83,47 @@ internal static class CommandLine
         };
         root.SetAction(run);
         return root;
+    }
+
+    private static string? ScreenshotProblem(ParseResult options)
+    {
+        if (options.GetValue(Screenshot) is not { } shot)
+        {
+            return null;
+        }
+
+        if (options.GetValue(Headless))
+        {
+            return "--screenshot needs a window; leave out --headless.";
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(shot));
+        if (string.IsNullOrWhiteSpace(shot) || Directory.Exists(shot) || !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return "--screenshot needs the name of a .png file to write.";
+        }
+
+        return folder is not null && !Directory.Exists(folder) ? $"--screenshot cannot be written: the folder {folder} does not exist." : null;
+    }
+
+    private static Option<T?> NumberOption<T>(string name, string kind, string description)
+        where T : struct, INumber<T> => new(name)
+    {
+        Description = description,
+        CustomParser = result => Number<T>(result, name, kind),
+    };
+
+    private static T? Number<T>(ArgumentResult result, string name, string kind)
+        where T : struct, INumber<T>
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+        var style = typeof(T) == typeof(float) ? NumberStyles.Float : NumberStyles.Integer;
+        if (T.TryParse(text, style, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        result.AddError($"{name} expects {kind}, not \"{text}\".");
+        return null;
     }
 }

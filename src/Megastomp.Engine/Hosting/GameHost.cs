@@ -32,8 +32,17 @@ public abstract class GameHost
     /// <summary>Wall-clock seconds each of the last frames took, for the frame-rate overlay and benchmarks.</summary>
     public FrameTimings Timings { get; } = new(600);
 
+    private volatile int exitCode;
+
     /// <summary>Ends the run at the end of the current frame.</summary>
     public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Ends the run at the end of the current frame; <see cref="Run"/> returns <paramref name="code"/>.</summary>
+    public void RequestQuit(int code)
+    {
+        exitCode = code;
+        quitRequested = true;
+    }
 
     /// <summary>Starts <paramref name="app"/> and runs frames until the frame limit, a quit request or the window closes.</summary>
     public int Run(IGameApp app)
@@ -57,7 +66,7 @@ public abstract class GameHost
             app.Shutdown();
         }
 
-        return 0;
+        return exitCode;
     }
 
     /// <summary>One frame, in this order.</summary>
@@ -90,9 +99,11 @@ public abstract class GameHost
         // 5. Timed sequences.
         World.Sequences.Advance();
 
-        // 6. After-frame hooks, then sequences waiting for the end of the frame.
+        // 6. After-frame hooks, then sequences waiting for the end of the frame; then whatever the
+        // frame changed in saved data starts on its way to disk, so a crash loses no gain.
         World.RunLateUpdates();
         World.Sequences.AdvanceEndOfFrame();
+        Storage.Preferences.Store.SaveChangesInBackground();
 
         // 7. Destroys asked for during the frame.
         World.ApplyDestroys();

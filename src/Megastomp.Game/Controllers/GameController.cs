@@ -137,7 +137,7 @@ public sealed class GameController : Component
             position = 0;
         }
 
-        // Saved at once: a desktop game can be closed or killed before it ever loses focus.
+        // The match's pay-out reaches the disk before anything else happens.
         Data.ZorSave.ZorSaveUtility.SaveAll();
 
         if (SaveData.LevelsStarted == 2)
