@@ -539,20 +539,23 @@ public sealed class UiCanvas
             candidates.Add(s);
         }
 
-        foreach (var child in element.Children)
+        // Indexed: a foreach over the read-only list would box an enumerator per element, every frame.
+        var children = element.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child);
+            Collect(children[i]);
         }
     }
 
     private void DrawTree(UiElement element)
     {
         element.Draw(painter);
-        foreach (var child in element.Children)
+        var children = element.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.ActiveSelf)
+            if (children[i].ActiveSelf)
             {
-                DrawTree(child);
+                DrawTree(children[i]);
             }
         }
 
