@@ -141,7 +141,7 @@ public sealed partial class MenuHud
         goalBannerText.Stretch(20f, 6f, 20f, 6f);
         goalBanner.SetActive(false);
 
-        keyHint = Hint(hudRoot, "keyHint", "Move: W A S D / arrows / drag     Attack: Space / (A)     Fullscreen: F11", UiStyle.Bottom, new Vector2(0f, -36f), new Vector2(1240f, 64f));
+        keyHint = Hint(normalHudHolder, "keyHint", "Move: W A S D / arrows / drag     Attack: Space / (A)     Fullscreen: F11", UiStyle.Bottom, new Vector2(0f, -36f), new Vector2(1240f, 64f));
         battleWonPanel = hudRoot.Add(new HudBattleWonPanel(this));
     }
 
