@@ -47,7 +47,7 @@ static int Run(ParseResult options)
         ScreenshotFrame = options.GetValue(CommandLine.ScreenshotFrame),
     };
     var world = new World(new SeededRandomSource(seed));
-    var app = new GameApp(options.GetValue(CommandLine.DevMatch));
+    var app = new GameApp(options.GetValue(CommandLine.DevMatch), options.GetValue(CommandLine.DevUiTest));
 
     if (options.GetValue(CommandLine.Headless))
     {
