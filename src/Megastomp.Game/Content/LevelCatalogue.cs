@@ -18,6 +18,9 @@ public static class LevelCatalogue
         Level("Space Station", "space.json", MissionScenarios.Space, LevelUnlockMethod.Gems, 300),
     ];
 
+    /// <summary>The first match's level: part of the game, put in place at once rather than through the pools.</summary>
+    public static DirectLevelTemplate Tutorial() => new(LevelAsset.InContent("tutorial.json"));
+
     private static LevelController.LevelInfo Level(string name, string file, MissionScenarios scenario, LevelUnlockMethod unlock, int gems)
     {
         var asset = LevelAsset.InContent(file);

@@ -1,6 +1,6 @@
 using Megastomp.Engine.Core;
 using Megastomp.Game.Content.Levels;
-using Megastomp.Game.Content.Tutorial;
+using Megastomp.Game.Content;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Enums;
@@ -11,9 +11,10 @@ namespace Megastomp.Game.Tests.Match;
 public sealed class TutorialTests
 {
     [Fact]
-    public void TheTutorialLevelIsAValidLevelFile()
+    public void TheTutorialYardHoldsEnoughPointsToReachStageTwo()
     {
-        var file = LevelJson.Parse(LevelJson.Write(TutorialLevelFile.Build()), "tutorial");
+        var path = Path.Combine(ContentFolder.Levels, "tutorial.json");
+        var file = LevelJson.Parse(File.ReadAllText(path), path);
         var totalPoints = 0;
         foreach (var node in NodePaths.Find(file.Root, "Yard")!.Children!)
         {
