@@ -161,15 +161,22 @@ internal static class TutorialYard
                 node.Children.Add(rubble);
             }
 
-            var arrow = new NodeDef
+            // A head and a shaft: from the match camera's height a bare cone reads as a blob, not a pointer.
+            var arrow = new NodeDef { Name = "Arrow", Position = [0f, height + 1.2f, 0f], Active = false, Children = [] };
+            arrow.Children.Add(new NodeDef
             {
-                Name = "Arrow",
-                Position = [0f, height + 1.2f, 0f],
+                Name = "Head",
                 Rotation = [180f, 0f, 0f],
-                Scale = [0.7f, 0.9f, 0.7f],
+                Scale = [0.9f, 0.9f, 0.9f],
                 Mesh = new MeshDef { Shape = PrimitiveShape.Cone, Material = "arrow" },
-                Active = false,
-            };
+            });
+            arrow.Children.Add(new NodeDef
+            {
+                Name = "Shaft",
+                Position = [0f, 0.9f, 0f],
+                Scale = [0.38f, 0.9f, 0.38f],
+                Mesh = new MeshDef { Shape = PrimitiveShape.Cylinder, Material = "arrow" },
+            });
             node.Children.Add(arrow);
             node.Components =
             [
