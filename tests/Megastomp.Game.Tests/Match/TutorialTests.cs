@@ -33,56 +33,40 @@ public sealed class TutorialTests
     public void FirstStartPlaysTheTutorialToItsEndInTwoStages()
     {
         using var match = new MatchFixture();
-        var errors = new List<string>();
-        void Sink(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(message);
-            }
-        }
+        using var log = new ErrorRecorder();
+        match.Test.Step(6);
 
-        Log.AddSink(Sink);
-        try
-        {
-            match.Test.Step(6);
+        Assert.Equal(GameState.Playing, TempData.currentGameState);
+        Assert.Equal(1, SaveData.LevelsStarted);
+        var tutorial = LevelController.Instance!.spawnedLevel!.GetComponent<TutorialLevelController>()!;
+        var griffin = tutorial.aiMonsterGriffin!;
+        var plant = tutorial.aiMonsterPlant!;
+        Assert.False(griffin.GameObject.ActiveSelf);
+        Assert.Equal("Griff", griffin.aiName);
+        Assert.False(TempData.touchedJoystick);
 
-            Assert.Equal(GameState.Playing, TempData.currentGameState);
-            Assert.Equal(1, SaveData.LevelsStarted);
-            var tutorial = LevelController.Instance!.spawnedLevel!.GetComponent<TutorialLevelController>()!;
-            var griffin = tutorial.aiMonsterGriffin!;
-            var plant = tutorial.aiMonsterPlant!;
-            Assert.False(griffin.GameObject.ActiveSelf);
-            Assert.Equal("Griff", griffin.aiName);
-            Assert.False(TempData.touchedJoystick);
+        match.Player.destructionLevel = 5;
+        match.Test.Step();
+        Assert.True(tutorial.activatedStageTwo);
+        Assert.True(griffin.activated);
+        Assert.False(plant.activated);
+        Assert.False(tutorial.stageOneObjects[0].ActiveSelf);
 
-            match.Player.destructionLevel = 5;
-            match.Test.Step();
-            Assert.True(tutorial.activatedStageTwo);
-            Assert.True(griffin.activated);
-            Assert.False(plant.activated);
-            Assert.False(tutorial.stageOneObjects[0].ActiveSelf);
+        griffin.KillMonster();
+        match.Test.Step();
+        Assert.True(plant.activated);
+        Assert.Equal(GameState.Playing, TempData.currentGameState);
 
-            griffin.KillMonster();
-            match.Test.Step();
-            Assert.True(plant.activated);
-            Assert.Equal(GameState.Playing, TempData.currentGameState);
+        plant.KillMonster();
+        match.Test.Step();
 
-            plant.KillMonster();
-            match.Test.Step();
-
-            Assert.Equal(GameState.Menus, TempData.currentGameState);
-            Assert.True(SaveData.CompletedTutorial);
-            Assert.Equal(MissionManager.GetXpForPosition(0) + MissionManager.XpPerMission, MissionManager.CurrentXp);
-            Assert.True(MissionManager.Instance!.currentMission.Completed);
-            Assert.Contains("Onboarding: value=\"EndTutorial\"", match.Events);
-            Assert.Contains("Level: action=\"End\", text=\"Zilla\", count=1, value=1", match.Events);
-            Assert.Empty(errors);
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
+        Assert.Equal(GameState.Menus, TempData.currentGameState);
+        Assert.True(SaveData.CompletedTutorial);
+        Assert.Equal(MissionManager.GetXpForPosition(0) + MissionManager.XpPerMission, MissionManager.CurrentXp);
+        Assert.True(MissionManager.Instance!.currentMission.Completed);
+        Assert.Contains("Onboarding: value=\"EndTutorial\"", match.Events);
+        Assert.Contains("Level: action=\"End\", text=\"Zilla\", count=1, value=1", match.Events);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -204,6 +188,24 @@ public sealed class TutorialTests
         Assert.Single(match.Events, e => e == "Onboarding: value=\"EndTutorial\"");
     }
 
+    [Fact]
+    public void AMissingTutorialFileLeavesTheGameAtTheMenusToTryAgainNextStart()
+    {
+        using var match = new MatchFixture();
+        var missing = Path.Combine(Path.GetTempPath(), $"no-such-{Guid.NewGuid():N}", "tutorial.json");
+        LevelController.Instance!.tutorialLevel = new DirectLevelTemplate(new LevelAsset("levels/tutorial.json", missing));
+        using (var log = new ErrorRecorder())
+        {
+            match.Test.Step(10);
+            Assert.Contains(log.Errors, e => e.Contains(missing, StringComparison.Ordinal));
+        }
+
+        Assert.Equal(GameState.Menus, TempData.currentGameState);
+        Assert.Null(LevelController.Instance.spawnedLevel);
+        Assert.Equal(0, SaveData.LevelsStarted);
+        Assert.False(SaveData.CompletedTutorial);
+    }
+
     private static TutorialLevelController StartTutorial(MatchFixture match)
     {
         match.Test.Step(6);
@@ -239,5 +241,23 @@ public sealed class TutorialTests
         Assert.True(opponent.GetIsDead);
         match.Test.Step();
         Assert.False(TutorialLevelController.ShowAttackHint);
+    }
+
+    /// <summary>Collects the errors logged while it lives.</summary>
+    private sealed class ErrorRecorder : IDisposable
+    {
+        public ErrorRecorder() => Log.AddSink(Record);
+
+        public List<string> Errors { get; } = [];
+
+        public void Dispose() => Log.RemoveSink(Record);
+
+        private void Record(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error)
+            {
+                Errors.Add(message);
+            }
+        }
     }
 }
