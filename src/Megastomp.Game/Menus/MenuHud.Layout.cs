@@ -100,9 +100,7 @@ public sealed partial class MenuHud
 
     private void BuildWidgets()
     {
-        hudRoot = World.Canvas.Root.Add(new UiElement("hud"));
-        hudRoot.Stretch();
-        hudRoot.SetActive(false);
+        hudRoot = panel!;
         joystick = hudRoot.Add(new JoystickView(World.Joystick, "joystick"));
         floatingTextHolder = hudRoot.Add(new UiElement("floatingTexts"));
         floatingTextHolder.Stretch();

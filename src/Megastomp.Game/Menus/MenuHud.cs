@@ -68,7 +68,6 @@ public sealed partial class MenuHud : IMenu
         // Looked up once per match rather than every frame: the monster cannot change mid-match.
         portrait = MonsterData.Instance?.GetDataForId(SaveData.MonsterSelected).icon;
         portraitImage.Picture = portrait;
-        hudRoot.SetActive(true);
         base.Show(_animate);
     }
 
@@ -137,9 +136,6 @@ public sealed partial class MenuHud : IMenu
 
     protected override void Start() => EnsureArrows(AIManager.Instance?.aiMonsters.Count ?? 0);
 
-    // The widgets show exactly while the menu does: the stack opens and closes the menu's panel.
-    protected override void LateUpdate() => hudRoot.SetActive(IsPanelShowing());
-
     private void UpdateTimer(float t)
     {
         mainTimerText.Text = HudTexts.MainTimer(t);
@@ -174,7 +170,7 @@ public sealed partial class MenuHud : IMenu
             keyHint.SetActive(shownFor < KeyHintSeconds);
         }
 
-        var attackHintShown = battleHolder.ActiveSelf && !SaveData.CompletedTutorial;
+        var attackHintShown = battleHolder.ActiveSelf && TutorialLevelController.ShowAttackHint;
         attackHint.SetActive(attackHintShown);
         attackFingerTap.SetShown(attackHintShown);
     }
