@@ -129,11 +129,11 @@ public sealed partial class MenuHud
         finalCountdownText.Color = Color.FromHex("#FF5A4A");
         finalCountdownText.ShadowColor = UiStyle.TextOutline.WithAlpha(0.6f);
         finalCountdownText.ShadowOffset = new Vector2(0f, 10f);
-        finalCountdownText.Place(UiStyle.Center, new Vector2(0f, -170f), new Vector2(700f, 230f));
+        finalCountdownText.Place(UiStyle.Center, new Vector2(0f, 250f), new Vector2(700f, 230f));
         finalCountdownText.SetActive(false);
 
         goalBanner = Box(hudRoot, "goalBanner", HintBackdrop, 50f);
-        goalBanner.Place(UiStyle.Center, new Vector2(0f, -300f), new Vector2(760f, 120f));
+        goalBanner.Place(UiStyle.Center, new Vector2(0f, -170f), new Vector2(640f, 110f));
         goalBannerText = Text(goalBanner, "goalBannerText", "", UiStyle.TitleSize);
         goalBannerText.OutlineWidth = UiStyle.TitleOutline;
         goalBannerText.Stretch(20f, 6f, 20f, 6f);
@@ -288,11 +288,11 @@ public sealed partial class MenuHud
     private void BuildWord()
     {
         wordHolder = Box(hudRoot, "wordHolder", HintBackdrop, 40f);
-        wordHolder.Place(UiStyle.Top, new Vector2(0f, TopMargin + 120f), new Vector2(600f, 100f));
+        wordHolder.Place(UiStyle.Top, new Vector2(0f, TopMargin + 150f), new Vector2(600f, 130f));
         var title = Text(wordHolder, "wordTitle", "DAILY WORD", UiStyle.SmallSize * 0.8f);
         title.Color = UiStyle.TextMuted;
         title.OutlineWidth = 0f;
-        title.Place(UiStyle.Top, new Vector2(0f, -30f), new Vector2(400f, 30f));
+        title.Place(UiStyle.Top, new Vector2(0f, 10f), new Vector2(400f, 30f));
         wordTextBack = Text(wordHolder, "wordTextBack", "", 72f, TextAlign.Left);
         wordTextBack.Color = Color.White.WithAlpha(0.28f);
         wordTextBack.OutlineWidth = 0f;

@@ -56,8 +56,8 @@ public sealed partial class MenuHud
         wordTextFront.Text = Spaced(word, got);
         var width = World.Overlay.MeasureText(wordTextBack.Text, wordTextBack.FontSize).X + 20f;
         wordHolder.SizeDelta = new Vector2(MathF.Max(420f, width + 80f), wordHolder.SizeDelta.Y);
-        wordTextBack.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(width, 90f));
-        wordTextFront.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(width, 90f));
+        wordTextBack.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(width, 90f));
+        wordTextFront.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(width, 90f));
         wordHolder.SetActive(true);
         StopCoroutine(wordSequence);
         UiTween.Pop(this, wordHolder);

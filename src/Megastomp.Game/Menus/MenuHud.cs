@@ -167,7 +167,7 @@ public sealed partial class MenuHud : IMenu
         if (keyHint.ActiveSelf)
         {
             keyHint.Alpha = Math.Clamp(KeyHintSeconds - shownFor, 0f, 1f);
-            keyHint.SetActive(shownFor < KeyHintSeconds);
+            keyHint.SetActive(shownFor < KeyHintSeconds && !tutorialHandPanel.ActiveSelf);
         }
 
         var attackHintShown = battleHolder.ActiveSelf && TutorialLevelController.ShowAttackHint;

@@ -38,7 +38,7 @@ public sealed class HudBattleWonPanel : UiElement
         Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(1000f, 420f));
         backgroundSpeedlines = Add(new HudRays("backgroundSpeedlines", speedLines: true) { Colour = Color.White.WithAlpha(0.55f) });
         backgroundSpeedlines.Stretch(-300f, 0f, -300f, 0f);
-        backgroundStarburst = Add(new HudRays("backgroundStarburst", speedLines: false) { Colour = UiStyle.Highlight.WithAlpha(0.5f) });
+        backgroundStarburst = Add(new HudRays("backgroundStarburst", speedLines: false) { Colour = UiStyle.Highlight.WithAlpha(0.4f) });
         backgroundStarburst.Stretch(60f, -80f, 60f, -80f);
         backgroundDark = Add(new Image("backgroundDark") { RaycastTarget = false, Color = UiStyle.BackdropColor, CornerRadius = UiStyle.PanelRadius });
         backgroundDark.Stretch(120f, 40f, 120f, 40f);

@@ -45,7 +45,7 @@ public sealed class HudRays : UiElement
     private void DrawStarburst(UiPainter painter, Color colour)
     {
         var c = Rect.Center;
-        var reach = MathF.Max(Rect.Width, Rect.Height) * 0.6f;
+        var reach = MathF.Max(Rect.Width, Rect.Height) * 0.5f;
         var spin = phase * 0.35f;
         const float HalfWidth = MathF.PI / RayCount * 0.5f;
         for (var i = 0; i < RayCount; i++)
