@@ -117,7 +117,7 @@ public sealed partial class MenuHud : IMenu
         {
             var monster = roster[i];
             var viewport = camera.WorldToViewportPoint(monster.GetPosition);
-            if (monster.GetIsDead || !HudAiArrows.TryPlace(viewport, out var clamped, out var rotation))
+            if (!HudAiArrows.TryPlace(viewport, out var clamped, out var rotation))
             {
                 aiArrowsList[i].Hide();
                 continue;
