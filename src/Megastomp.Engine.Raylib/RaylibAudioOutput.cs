@@ -1,72 +1,56 @@
 using Megastomp.Engine.Audio;
-using Megastomp.Engine.Core;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Megastomp.Engine.Raylib;
 
-/// <summary>Plays clips through raylib's audio device. Each clip becomes a sound on first use.</summary>
+/// <summary>
+/// Plays the game's mix through raylib's audio device: our own mixer renders into a stream that
+/// raylib drains, topped up each frame, so music and overlapping effects share one voice.
+/// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly List<Sound> loaded = [];
-    private float listenerVolume = 1f;
+    // About 46 ms a buffer: short enough for crisp clicks, long enough to ride out a slow frame.
+    private const int BufferFrames = 1024;
+
+    private readonly AudioMixer mixer = new(Synth.SampleRate);
+    private readonly float[] buffer = new float[BufferFrames];
+    private readonly AudioStream stream;
+
+    public RaylibAudioOutput()
+    {
+        RL.SetAudioStreamBufferSizeDefault(BufferFrames);
+        stream = RL.LoadAudioStream(Synth.SampleRate, 32, 1);
+        RL.PlayAudioStream(stream);
+    }
 
     public bool IsAvailable => true;
 
     public float ListenerVolume
     {
-        get => listenerVolume;
-        set
-        {
-            listenerVolume = Math.Clamp(value, 0f, 1f);
-            RL.SetMasterVolume(listenerVolume);
-        }
+        get => mixer.ListenerVolume;
+        set => mixer.ListenerVolume = Math.Clamp(value, 0f, 1f);
     }
 
-    public void PlayOneShot(AudioClip clip, float volume, float pitch = 1f)
+    public void PlayOneShot(AudioClip clip, float volume, float pitch = 1f) => mixer.Play(clip, Math.Clamp(volume, 0f, 1f), Math.Max(0.05f, pitch));
+
+    public void PlayLooping(AudioClip clip, float volume) => mixer.PlayLooping(clip, Math.Clamp(volume, 0f, 1f));
+
+    public void Advance(float seconds)
     {
-        if (clip.Samples.Length == 0)
+        while (RL.IsAudioStreamProcessed(stream))
         {
-            return;
+            mixer.Render(buffer);
+            fixed (float* samples = buffer)
+            {
+                RL.UpdateAudioStream(stream, samples, BufferFrames);
+            }
         }
-
-        if (clip.BackendHandle is not Sound sound)
-        {
-            sound = Load(clip);
-            clip.BackendHandle = sound;
-        }
-
-        RL.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        RL.SetSoundPitch(sound, Math.Max(0.05f, pitch));
-        RL.PlaySound(sound);
     }
 
     public void Dispose()
     {
-        foreach (var sound in loaded)
-        {
-            RL.UnloadSound(sound);
-        }
-
+        RL.UnloadAudioStream(stream);
         RL.CloseAudioDevice();
-    }
-
-    private Sound Load(AudioClip clip)
-    {
-        fixed (float* samples = clip.Samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = 1,
-                Data = samples,
-            };
-            var sound = RL.LoadSoundFromWave(wave);
-            loaded.Add(sound);
-            Log.Info($"Loaded sound '{clip.Name}' ({clip.Length:0.00} s).");
-            return sound;
-        }
     }
 }

@@ -99,6 +99,9 @@ public abstract class GameHost
 
         // 8. The 3D scene, then the 2D overlay on top.
         Render();
+
+        // 9. The frame's sound, for outputs that mix their own.
+        World.Audio.Advance(World.Time.UnscaledDeltaTime);
     }
 
     /// <summary>Writes this frame's input; returns the new focus state when the window gained or lost focus.</summary>
