@@ -23,6 +23,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     private readonly IconBaker icons;
     private readonly RaylibAudioOutput? audio;
     private bool focused = true;
+    private int appliedFrameRate;
 
     public RaylibHost(World world, HostOptions options)
         : base(world, options)
@@ -88,6 +89,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         }
 
         UpdateScreenSize();
+        ApplyFrameRate();
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
             input.SetKey(key, RL.IsKeyDown(raylibKey));
@@ -150,6 +152,17 @@ public sealed class RaylibHost : GameHost, IDisposable
         }
 
         RL.EndDrawing();
+    }
+
+    // The pace the game asks for. With vsync off (benchmarks) frames run as fast as they can, so
+    // their cost shows. Keeping the screen awake has no call in raylib, so the request goes unmet.
+    private void ApplyFrameRate()
+    {
+        if (Options.VSync && World.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = World.TargetFrameRate;
+            RL.SetTargetFPS(appliedFrameRate);
+        }
     }
 
     private static void SaveScreenshot(string path)

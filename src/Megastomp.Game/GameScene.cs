@@ -132,6 +132,7 @@ public static class GameScene
         var root = new GameObject("Menus", world);
         var manager = root.AddComponent<MenuManager>();
         manager.hudMenu = GameObject.CreateChild("Hud", root.Transform).AddComponent<MenuHud>();
+        manager.adBlockerPanel = GameObject.CreateChild("AdBlockerPanel", root.Transform, active: false);
     }
 
     private static MonsterControllerPlayer BuildPlayer(World world)

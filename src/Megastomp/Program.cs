@@ -5,6 +5,7 @@ using Megastomp.Engine.Hosting;
 using Megastomp.Engine.Raylib;
 using Megastomp.Engine.Storage;
 using Megastomp.Game;
+using Megastomp.Game.Services;
 
 return CommandLine.Build(Run).Parse(args).Invoke();
 
@@ -46,12 +47,26 @@ static int Run(ParseResult options)
         ScreenshotPath = options.GetValue(CommandLine.Screenshot),
         ScreenshotFrame = options.GetValue(CommandLine.ScreenshotFrame),
     };
+    ServiceOptions.Current = new ServiceOptions
+    {
+        DataFolder = dataDirectory,
+        ConfigOverrides = CommandLine.ConfigOverrides(options),
+        AdsFail = options.GetValue(CommandLine.Ads) == "fail",
+        AdSeconds = options.GetValue(CommandLine.AdSeconds),
+    };
     var world = new World(new SeededRandomSource(seed));
     var app = new GameApp(options.GetValue(CommandLine.DevMatch));
+    using var audioOut = AudioFile.Open(options.GetValue(CommandLine.AudioOut));
+    if (audioOut.Problem is { } audioProblem)
+    {
+        Console.Error.WriteLine($"Megastomp: {audioProblem}");
+        return 2;
+    }
 
     if (options.GetValue(CommandLine.Headless))
     {
         var headless = new HeadlessHost(world, hostOptions);
+        audioOut.Install(world);
         using var headlessExit = ShutdownFlush.Register(store.Flush, headless.RequestQuit);
         return headless.Run(app);
     }
@@ -69,6 +84,7 @@ static int Run(ParseResult options)
 
     using (host)
     {
+        audioOut.Install(world);
         using var exit = ShutdownFlush.Register(store.Flush, host.RequestQuit);
         return host.Run(app);
     }

@@ -30,6 +30,11 @@ public sealed class CommandLineTests
     [InlineData("--fixed-dt", "--fixed-dt", "-1")]
     [InlineData("--no-such-option", "--no-such-option")]
     [InlineData("--screenshot", "--headless", "--screenshot", "x.png")]
+    [InlineData("\"Speed\" is not a setting", "--headless", "--config", "Speed=3")]
+    [InlineData("--config wants KEY=VALUE", "--headless", "--config", "LevelDurationSeconds=long")]
+    [InlineData("--ads must be", "--headless", "--ads", "maybe")]
+    [InlineData("--ad-seconds must be", "--headless", "--ad-seconds", "0")]
+    [InlineData("--audio-out must name a .wav file", "--headless", "--audio-out", "sound.mp3")]
     public void BadOptionsGiveAMessageAndNonZeroExitWithoutAStackTrace(string named, params string[] arguments)
     {
         var (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(1), arguments);

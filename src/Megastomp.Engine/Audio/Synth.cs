@@ -18,7 +18,8 @@ public static class Synth
         SynthWave.Sine => MathF.Sin(MathF.Tau * phase),
         SynthWave.Triangle => 1f - (4f * MathF.Abs(phase - 0.5f)),
         SynthWave.Saw => (2f * phase) - 1f - SoftEdge(phase, step),
-        _ => (phase < duty ? 1f : -1f) + SoftEdge(phase, step) - SoftEdge((phase - duty + 1f) % 1f, step),
+        // Less the pulse's average, so thin pulses do not push the mix off centre.
+        _ => (phase < duty ? 1f : -1f) + SoftEdge(phase, step) - SoftEdge((phase - duty + 1f) % 1f, step) - ((2f * duty) - 1f),
     };
 
     /// <summary>Adds a note into <paramref name="samples"/>; the part that falls past the end is dropped.</summary>

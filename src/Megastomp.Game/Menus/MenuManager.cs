@@ -29,6 +29,9 @@ public sealed class MenuManager : Component
     public IMenu? extraTimeMenu;
     public IMenu? cheatMenu;
 
+    /// <summary>Switched on by the advertising hooks while an advert is in front; the back key does nothing meanwhile.</summary>
+    public GameObject? adBlockerPanel;
+
     public static MenuManager? Instance { get; private set; }
 
     public IMenu? CurrentMenu => MenuStack.Count > 0 ? MenuStack.Peek() : mainMenu;
@@ -168,6 +171,11 @@ public sealed class MenuManager : Component
 
     public void BackButtonPressed()
     {
+        if (adBlockerPanel is { ActiveSelf: true })
+        {
+            return;
+        }
+
         if (MenuStack.Count > 0)
         {
             MenuStack.Peek()?.OnBackButtonPressed();
