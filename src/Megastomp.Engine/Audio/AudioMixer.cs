@@ -96,7 +96,7 @@ public sealed class AudioMixer(int sampleRate, int voiceCount = 24)
         var position = voice.Position;
         for (var i = 0; i < output.Length; i++)
         {
-            if (position >= length - 1)
+            if (position >= length)
             {
                 if (!loop)
                 {
@@ -109,7 +109,7 @@ public sealed class AudioMixer(int sampleRate, int voiceCount = 24)
 
             var index = (int)position;
             var fraction = (float)(position - index);
-            var next = index + 1 < length ? samples[index + 1] : samples[0];
+            var next = index + 1 < length ? samples[index + 1] : loop ? samples[0] : 0f;
             output[i] += (samples[index] + ((next - samples[index]) * fraction)) * voice.Volume;
             position += voice.Step;
         }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text;
 using Megastomp.Engine.Core;
 
 namespace Megastomp.Game.Services;
@@ -19,10 +20,12 @@ internal sealed class AnalyticsFileWriter : IDisposable
     private readonly Thread thread;
     private readonly string path;
     private readonly string previousPath;
+    private readonly long rotateBytes;
     private bool reportedFailure;
 
-    public AnalyticsFileWriter(string folder)
+    public AnalyticsFileWriter(string folder, long rotateBytes = RotateBytes)
     {
+        this.rotateBytes = rotateBytes;
         path = Path.Combine(folder, "analytics.jsonl");
         previousPath = Path.Combine(folder, "analytics.previous.jsonl");
         thread = new Thread(Run) { IsBackground = true, Name = "Analytics writer" };
@@ -49,28 +52,33 @@ internal sealed class AnalyticsFileWriter : IDisposable
     private void Run()
     {
         StreamWriter? writer = null;
+        long size = 0;
         try
         {
             foreach (var line in lines.GetConsumingEnumerable())
             {
-                writer ??= Open();
                 if (writer is null)
                 {
-                    continue;
+                    writer = Open();
+                    size = writer?.BaseStream.Length ?? 0;
+                    if (writer is null)
+                    {
+                        continue;
+                    }
                 }
 
                 writer.WriteLine(line);
-
-                // Written out whenever the queue runs dry, so a crash loses at most what was still queued.
-                if (lines.Count == 0)
+                size += Encoding.UTF8.GetByteCount(line) + 1;
+                if (size > rotateBytes)
                 {
+                    writer.Dispose();
+                    writer = null;
+                    File.Move(path, previousPath, overwrite: true);
+                }
+                else if (lines.Count == 0)
+                {
+                    // Written out whenever the queue runs dry, so a crash loses at most what was still queued.
                     writer.Flush();
-                    if (writer.BaseStream.Length > RotateBytes)
-                    {
-                        writer.Dispose();
-                        File.Move(path, previousPath, overwrite: true);
-                        writer = null;
-                    }
                 }
             }
         }

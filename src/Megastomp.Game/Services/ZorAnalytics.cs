@@ -47,7 +47,7 @@ public static class ZorAnalytics
         ZorRemoteConfig.Create(configData);
     }
 
-    /// <summary>Writes out every queued event and stops the service; a later <see cref="Create"/> starts it again.</summary>
+    /// <summary>Writes out every queued event and stops the service; a later <see cref="Create"/> starts it afresh.</summary>
     public static void Shutdown()
     {
         AnalyticsFileWriter? closing;
@@ -56,6 +56,7 @@ public static class ZorAnalytics
             closing = writer;
             writer = null;
             SetUp = false;
+            early.Clear();
             AppDomain.CurrentDomain.UnhandledException -= OnCrash;
             AppDomain.CurrentDomain.ProcessExit -= OnExit;
         }

@@ -57,10 +57,9 @@ public sealed class ConsentDialog : Component
     protected override void LateUpdate()
     {
         var overlay = World.Overlay;
-        var centre = new Vector2(overlay.Width / 2f, overlay.Height / 2f);
         var size = new Vector2(1180f, 560f);
-        var corner = centre - (size / 2f);
-        overlay.Rect(Vector2.Zero, new Vector2(overlay.Width, overlay.Height), Dim);
+        var corner = ScreenPanel.Begin(overlay, size, Dim);
+        var centre = corner + (size / 2f);
         overlay.RoundedRect(corner + new Vector2(0f, 12f), size, 44f, new Color(0f, 0f, 0f, 0.4f));
         overlay.RoundedRect(corner, size, 44f, Panel);
         overlay.Text("Personalised adverts?", new Vector2(centre.X, corner.Y + 90f), 68f, Color.White, TextAlign.Center);

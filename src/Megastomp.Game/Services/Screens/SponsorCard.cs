@@ -56,11 +56,9 @@ public sealed class SponsorCard : Component
     protected override void LateUpdate()
     {
         var overlay = World.Overlay;
-        var centre = new Vector2(overlay.Width / 2f, overlay.Height / 2f);
         var card = new Vector2(1200f, 640f);
-        var corner = centre - (card / 2f);
-        overlay.Rect(Vector2.Zero, new Vector2(overlay.Width, overlay.Height), Backdrop);
-        overlay.Text("A WORD FROM OUR SPONSOR", new Vector2(centre.X, corner.Y - 60f), 34f, Faint, TextAlign.Center);
+        var corner = ScreenPanel.Begin(overlay, card, Backdrop);
+        overlay.Text("A WORD FROM OUR SPONSOR", new Vector2(overlay.Width / 2f, corner.Y - 60f), 34f, Faint, TextAlign.Center);
         overlay.RoundedRect(corner, card, 48f, CardColour);
 
         DrawCookie(overlay, corner + new Vector2(230f, 250f), 120f);
