@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Megastomp.Engine.Audio;
 
 /// <summary>
@@ -13,6 +15,7 @@ public static class Synth
     public static int ToSamples(float seconds) => (int)(seconds * SampleRate);
 
     /// <summary>One cycle of <paramref name="wave"/> at <paramref name="phase"/> (0..1); <paramref name="step"/> is the phase advanced per sample, for the edges.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Oscillate(SynthWave wave, float phase, float step, float duty = 0.5f) => wave switch
     {
         SynthWave.Sine => MathF.Sin(MathF.Tau * phase),
@@ -29,11 +32,17 @@ public static class Synth
     public static void AddNoteLooped(float[] samples, in SynthNote note) => AddNote(samples, note, samples.Length);
 
     /// <summary>A burst of noise through a low-pass whose cut-off glides from <paramref name="startHz"/> to <paramref name="endHz"/>, dying away with time constant <paramref name="decay"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddNoise(float[] samples, float start, float seconds, float gain, float decay, float startHz, float endHz, uint seed, bool looped = false)
     {
         var noise = new SynthNoise(seed);
         var first = ToSamples(start);
-        var count = ToSamples(seconds);
+        var count = Math.Max(1, ToSamples(seconds));
+        var glide = MathF.Pow(endHz / startHz, 1f / count);
+        var fall = MathF.Exp(-1f / (decay * SampleRate));
+        var attack = ToSamples(0.002f);
+        var cutoff = startHz;
+        var envelope = 1f;
         var low = 0f;
         for (var i = 0; i < count; i++)
         {
@@ -48,12 +57,11 @@ public static class Synth
                 target -= samples.Length;
             }
 
-            var t = i / (float)SampleRate;
-            var cutoff = startHz * MathF.Pow(endHz / startHz, i / (float)count);
             var k = 1f - MathF.Exp(-MathF.Tau * cutoff / SampleRate);
+            cutoff *= glide;
             low += (noise.Next() - low) * k;
-            var envelope = MathF.Min(1f, t / 0.002f) * MathF.Exp(-t / decay);
-            samples[target] += low * envelope * gain;
+            envelope *= fall;
+            samples[target] += low * envelope * gain * Math.Min(1f, i / (float)attack);
         }
     }
 
@@ -75,14 +83,23 @@ public static class Synth
         return new AudioClip(name, samples, SampleRate);
     }
 
+    // Pitch and envelope move by a constant factor a sample, so the loop needs no powers or exponentials.
+    // Made once at start-up, off the main thread: compiled fully optimised straight away rather than warmed up through the slow tier.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddNote(float[] samples, in SynthNote note, int wrap)
     {
         var first = ToSamples(note.Start);
-        var held = ToSamples(note.Seconds);
-        var count = held + ToSamples(note.Release);
-        var phase = 0f;
+        var held = Math.Max(1, ToSamples(note.Seconds));
+        var release = Math.Max(1, ToSamples(note.Release));
+        var attack = Math.Max(1, ToSamples(note.Attack));
         var endHz = note.EndHz > 0f ? note.EndHz : note.Hz;
-        for (var i = 0; i < count; i++)
+        var slide = MathF.Pow(endHz / note.Hz, 1f / held);
+        var fall = MathF.Exp(-1f / (note.Decay * SampleRate));
+        var vibratoStart = ToSamples(note.VibratoDelay);
+        var hz = note.Hz;
+        var excess = 1f - note.Sustain;
+        var phase = 0f;
+        for (var i = 0; i < held + release; i++)
         {
             var target = first + i;
             if (target >= samples.Length)
@@ -95,33 +112,45 @@ public static class Synth
                 target -= wrap;
             }
 
-            var t = i / (float)SampleRate;
-            var hz = note.Hz * MathF.Pow(endHz / note.Hz, Math.Min(1f, i / (float)Math.Max(1, held)));
-            if (note.VibratoDepth > 0f && t > note.VibratoDelay)
+            float level;
+            if (i < attack)
             {
-                hz *= 1f + (note.VibratoDepth * MathF.Sin(MathF.Tau * note.VibratoHz * (t - note.VibratoDelay)));
+                level = i / (float)attack;
+            }
+            else
+            {
+                excess *= fall;
+                level = note.Sustain + excess;
             }
 
-            var step = hz / SampleRate;
-            phase = (phase + step) % 1f;
-            samples[target] += Oscillate(note.Wave, phase, step, note.Duty) * Envelope(note, t, held / (float)SampleRate) * note.Gain;
-        }
-    }
+            if (i >= held)
+            {
+                level *= 1f - ((i - held) / (float)release);
+            }
+            else
+            {
+                hz *= slide;
+            }
 
-    private static float Envelope(in SynthNote note, float t, float held)
-    {
-        var level = t < note.Attack
-            ? t / note.Attack
-            : note.Sustain + ((1f - note.Sustain) * MathF.Exp(-(t - note.Attack) / note.Decay));
-        if (t > held)
-        {
-            level *= MathF.Max(0f, 1f - ((t - held) / note.Release));
-        }
+            var now = hz;
+            if (note.VibratoDepth > 0f && i > vibratoStart)
+            {
+                now *= 1f + (note.VibratoDepth * MathF.Sin(MathF.Tau * note.VibratoHz * (i - vibratoStart) / SampleRate));
+            }
 
-        return level;
+            var step = now / SampleRate;
+            phase += step;
+            if (phase >= 1f)
+            {
+                phase -= 1f;
+            }
+
+            samples[target] += Oscillate(note.Wave, phase, step, note.Duty) * level * note.Gain;
+        }
     }
 
     // Rounds off a hard edge of a pulse or saw, so high notes do not fold back as sour low tones.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float SoftEdge(float t, float step)
     {
         if (t < step)

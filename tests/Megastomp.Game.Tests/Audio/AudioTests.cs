@@ -68,6 +68,39 @@ public sealed class AudioTests
         Assert.Same(MusicTrack.Music, audio.Looping);
     }
 
+    [Fact]
+    public void TheWrittenSoundHasTheMusicThroughoutAndEachEffectFromTheFrameItWasPlayed()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "megastomp-tests", Guid.NewGuid().ToString("N") + ".wav");
+        var test = new GameTestWorld(frameSeconds: 0.1f);
+        SaveData.SoundEnabled = true;
+        using (var wav = new WavFileAudioOutput(path))
+        {
+            test.World.Audio = wav;
+            GameScene.Build(test.World);
+            test.Step(20);
+            AudioManager.PlayVehicleExplode();
+            test.Step(20);
+            AudioManager.PlayBattleWon();
+            test.Step(20);
+        }
+
+        var bytes = File.ReadAllBytes(path).AsSpan(44);
+        var samples = new float[bytes.Length / 2];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = BitConverter.ToInt16(bytes.Slice(i * 2, 2)) / (float)short.MaxValue;
+        }
+
+        File.Delete(path);
+        var music = Rms(samples, 1.0f, 1.9f);
+        Assert.True(music > 0.02f, "no music");
+        Assert.True(Rms(samples, 2.05f, 2.5f) > music * 2f, "no explosion at 2 s");
+        Assert.True(Rms(samples, 3.5f, 3.95f) < music * 1.5f, "the explosion rings on too long");
+        Assert.True(Rms(samples, 4.05f, 4.6f) > music * 1.5f, "no fanfare at 4 s");
+        Assert.True(Rms(samples, 5.6f, 5.95f) > music * 0.5f, "the music stopped");
+    }
+
     [Theory]
     [InlineData(ButtonClickAudio.ClickType.Positive, "ClickPositive")]
     [InlineData(ButtonClickAudio.ClickType.Negative, "ClickNegative")]
@@ -83,6 +116,19 @@ public sealed class AudioTests
         button.PlayClick();
 
         Assert.Equal([clip], audio.Played.Select(c => c.Name));
+    }
+
+    private static float Rms(float[] samples, float from, float to)
+    {
+        var sum = 0.0;
+        var first = Synth.ToSamples(from);
+        var last = Synth.ToSamples(to);
+        for (var i = first; i < last; i++)
+        {
+            sum += samples[i] * samples[i];
+        }
+
+        return (float)Math.Sqrt(sum / (last - first));
     }
 
     private static float Peak(float[] samples, int from, int to)
