@@ -61,7 +61,6 @@ public sealed class AudioManager : Component
         sfxSourceOne = GameObject.AddComponent<AudioSource>();
         if (musicSource is { } authored)
         {
-            sfxSourceOne.RolloffMode = authored.RolloffMode;
             sfxSourceOne.MinDistance = authored.MinDistance;
             sfxSourceOne.MaxDistance = authored.MaxDistance;
         }
