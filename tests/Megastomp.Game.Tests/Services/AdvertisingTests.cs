@@ -73,6 +73,11 @@ public sealed class AdvertisingTests : IDisposable
                 "skip with A" => input => input.SetGamepadButton(GamepadButton.A, true),
                 _ => ClickSkip,
             };
+
+            // The frame the card is skipped in, the screen underneath still sees the blocker and no answer.
+            services.Test.Step();
+            Assert.True(Blocked);
+            Assert.Empty(calls);
         }
 
         services.Test.Step(60);
