@@ -155,7 +155,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     }
 
     // The pace the game asks for. With vsync off (benchmarks) frames run as fast as they can, so
-    // their cost shows. Keeping the screen awake has no call in raylib, so the request goes unmet.
+    // their cost shows.
     private void ApplyFrameRate()
     {
         if (Options.VSync && World.TargetFrameRate != appliedFrameRate)

@@ -51,9 +51,6 @@ public sealed partial class World
     /// <summary>Frames a second the game asks for; the host paces itself to it when it can. 0 leaves the host's own pace.</summary>
     public int TargetFrameRate { get; set; }
 
-    /// <summary>The game asks that the screen never dims or sleeps while it runs; honoured where the platform allows it.</summary>
-    public bool KeepScreenAwake { get; set; }
-
     /// <summary>Asset loads started and not yet delivered to the main thread.</summary>
     public int PendingLoads => Volatile.Read(ref pendingLoads);
 

@@ -38,7 +38,8 @@ public sealed class PreloaderController : Component
 
         sceneOp = loadMainScene(World);
         sceneOp.AllowSceneActivation = false;
-        World.KeepScreenAwake = true;
+
+        // A desktop window keeps no screen awake through our window library: only the frame rate applies here.
         World.TargetFrameRate = TargetFrameRate;
 
         yield return null;
