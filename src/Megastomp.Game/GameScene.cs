@@ -3,6 +3,7 @@ using Megastomp.Engine.Audio;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Physics;
 using Megastomp.Engine.Rendering;
+using Megastomp.Engine.UI;
 using Megastomp.Engine.Rendering.Particles;
 using Megastomp.Game.Collectibles.Pickups;
 using Megastomp.Game.Content;
@@ -149,6 +150,12 @@ public static class GameScene
         GameObject.CreateChild(nameof(NoInternetPopup), root.Transform).AddComponent<NoInternetPopup>();
         GameObject.CreateChild(nameof(RateMePanel), root.Transform).AddComponent<RateMePanel>();
         GameObject.CreateChild(nameof(LoadingPanel), root.Transform).AddComponent<LoadingPanel>();
+
+        // Takes every press while a sponsor break is in front; the break draws itself on top.
+        var adBlocker = MenuLayers.Get(world, MenuLayer.Cover).Add(new UiElement("AdBlockerPanel") { Modal = true });
+        adBlocker.Stretch();
+        adBlocker.SetActive(false);
+        manager.adBlockerPanel = adBlocker;
     }
 
     private static MonsterControllerPlayer BuildPlayer(World world)
