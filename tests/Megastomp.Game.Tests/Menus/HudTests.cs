@@ -118,6 +118,34 @@ public sealed class HudTests
         Assert.True(hud.IsShowingBattle);
     }
 
+    [Fact]
+    public void TheTutorialsBattleAsksForAttacksAndPointsAtTheButtonASecondLater()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        AiArena.ParkEveryone(match);
+        var ai = AiArena.Roster[0];
+        AiArena.Place(match.Player, Vector3.Zero, 3);
+        AiArena.Place(ai, new Vector3(1.6f, 0f, 0f), 3);
+        SaveData.CompletedTutorial = false;
+        var hud = MenuHud.Instance!;
+        var hint = hud.Root.Find("attackHint", includeInactive: true)!;
+        var finger = (HudDelayedFingerTap)hud.Root.Find("attackFingerTap", includeInactive: true)!;
+
+        BattleController.Instance!.CreateBattle(match.Player, ai);
+        match.Test.Step(2);
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.False(finger.tapObject.ActiveSelf);
+
+        match.Test.Step(20);
+        Assert.True(finger.tapObject.ActiveInHierarchy);
+
+        BattleController.Instance.ClearBattles();
+        match.Test.Step();
+        Assert.False(hint.ActiveInHierarchy);
+        Assert.False(finger.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1, "+1", true, false, false)]
     [InlineData(2, "+2", true, false, false)]
