@@ -1,6 +1,7 @@
 using Megastomp.Engine.Input;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
+using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Utility;
 
 namespace Megastomp.Game.Menus;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Megastomp.Engine.Rendering;
 using Megastomp.Engine.UI;
 using Megastomp.Game.Menus.Icons;
+using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Monsters;
 

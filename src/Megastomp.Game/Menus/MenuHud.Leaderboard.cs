@@ -1,4 +1,5 @@
 using Megastomp.Game.Controllers;
+using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Utility;
 
 namespace Megastomp.Game.Menus;

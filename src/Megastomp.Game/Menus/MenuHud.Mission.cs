@@ -6,6 +6,7 @@ using Megastomp.Engine.Rendering;
 using Megastomp.Engine.Timing;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
+using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Missions;
 using Megastomp.Game.Utility;

@@ -4,6 +4,7 @@ using Megastomp.Engine.Rendering;
 using Megastomp.Engine.UI;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
+using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Missions;
 using Megastomp.Game.Monsters;
 using Megastomp.Game.Utility;

@@ -5,6 +5,7 @@ using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Enums;
 using Megastomp.Game.Menus;
+using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Missions;
 using Megastomp.Game.Tests.Match;
 using Megastomp.Game.Tests.Monsters;

@@ -4,7 +4,7 @@ using Megastomp.Engine.UI;
 using Megastomp.Game.Monsters;
 using Megastomp.Game.Menus.Style;
 
-namespace Megastomp.Game.Menus;
+namespace Megastomp.Game.Menus.MenuComponents;
 
 /// <summary>
 /// The pointer at the screen's edge toward one computer monster that is out of view: an arrow in the

@@ -9,7 +9,7 @@ using Megastomp.Game.Menus.Icons;
 using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Utility;
 
-namespace Megastomp.Game.Menus;
+namespace Megastomp.Game.Menus.MenuComponents;
 
 /// <summary>
 /// The announcement of a won battle: one skull for every win of the match and a call that grows with

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Megastomp.Engine.UI;
 
-namespace Megastomp.Game.Menus;
+namespace Megastomp.Game.Menus.MenuComponents;
 
 /// <summary>
 /// A hint on a HUD widget: a tapping finger that appears one second after the hint shows, so a

@@ -6,7 +6,7 @@ using Megastomp.Game.Enums;
 using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Monsters;
 
-namespace Megastomp.Game.Menus;
+namespace Megastomp.Game.Menus.MenuComponents;
 
 /// <summary>
 /// The "+points" that rises from a smash: it climbs 100 units and fades out over a second, then waits

@@ -3,7 +3,7 @@ using Megastomp.Engine.Rendering;
 using Megastomp.Engine.UI;
 using Megastomp.Game.Menus.Style;
 
-namespace Megastomp.Game.Menus;
+namespace Megastomp.Game.Menus.MenuComponents;
 
 /// <summary>
 /// A pointing hand drawn in code. Sweeping, it drags left and right from its rest point as a player

@@ -5,7 +5,7 @@ using Megastomp.Game.Controllers;
 using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Monsters;
 
-namespace Megastomp.Game.Menus;
+namespace Megastomp.Game.Menus.MenuComponents;
 
 /// <summary>One row of the HUD's leaderboard: place, name and points, lit up when it is the player's.</summary>
 public sealed class HudLeaderboardPanel : Image

@@ -2,7 +2,7 @@ using System.Numerics;
 using Megastomp.Engine.Rendering;
 using Megastomp.Engine.UI;
 
-namespace Megastomp.Game.Menus;
+namespace Megastomp.Game.Menus.MenuComponents;
 
 /// <summary>A battle-won backdrop drawn in code: a slowly turning starburst, or speed lines streaking past.</summary>
 public sealed class HudRays : UiElement

@@ -2,7 +2,7 @@ using System.Numerics;
 using Megastomp.Engine.Rendering;
 using Megastomp.Engine.UI;
 
-namespace Megastomp.Game.Menus;
+namespace Megastomp.Game.Menus.MenuComponents;
 
 /// <summary>The mission's result mark: a round badge in its tint with a tick for success or a cross for failure.</summary>
 public sealed class HudResultMark : Image

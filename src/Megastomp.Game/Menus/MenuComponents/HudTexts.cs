@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Megastomp.Game.Menus;
+namespace Megastomp.Game.Menus.MenuComponents;
 
 /// <summary>
 /// The HUD's number texts, each made the first time its value shows and kept, so a running match

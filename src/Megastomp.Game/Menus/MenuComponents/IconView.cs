@@ -2,7 +2,7 @@ using Megastomp.Engine.Rendering;
 using Megastomp.Engine.UI;
 using Megastomp.Game.Menus.Icons;
 
-namespace Megastomp.Game.Menus;
+namespace Megastomp.Game.Menus.MenuComponents;
 
 /// <summary>One of the game's code-drawn icons as a widget, filling the shorter side of its rectangle.</summary>
 public sealed class IconView : UiElement
