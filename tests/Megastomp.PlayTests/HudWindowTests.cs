@@ -28,7 +28,7 @@ public sealed class HudWindowTests
         WithPicture(picture, image =>
         {
             // The clock's pill at the top middle and the leaderboard's rows at the top right.
-            AssertNear(Color(0x2E, 0x33, 0x82), Raylib.GetImageColor(image, 640 - 70, 30));
+            AssertNear(Color(0x2E, 0x33, 0x82), Raylib.GetImageColor(image, 600, 24));
             AssertNear(Color(0x1B, 0x1F, 0x5C), Raylib.GetImageColor(image, 1280 - 60, 24), 40);
         });
     }
