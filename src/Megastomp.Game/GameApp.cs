@@ -10,11 +10,11 @@ namespace Megastomp.Game;
 
 /// <summary>
 /// The game as a host runs it: builds the game scene and saves everything whenever the window loses
-/// focus and when the run ends. A first start plays the tutorial; after it, matches follow one
-/// another on the selected level. Asked for a development match, it skips the tutorial and plays
-/// the given level.
+/// focus and when the run ends. A first start plays the tutorial; after it, the menus lead from
+/// match to match. Asked for a development match, it skips the tutorial and the menus and plays
+/// the given level over and over; asked for the UI check, it shows the widget preview and a message box instead.
 /// </summary>
-public sealed class GameApp(int? devMatchLevel = null) : IGameApp
+public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) : IGameApp
 {
     public GameController? Controller { get; private set; }
 
@@ -29,6 +29,11 @@ public sealed class GameApp(int? devMatchLevel = null) : IGameApp
             SaveData.LevelSelected = level;
         }
 
+        if (devUiTest)
+        {
+            SaveData.CompletedTutorial = true;
+        }
+
         PlayerNotices.Watch(Preferences.Store);
         Controller = GameScene.Build(world);
         if (LevelController.Instance is { } levels)
@@ -36,7 +41,16 @@ public sealed class GameApp(int? devMatchLevel = null) : IGameApp
             levels.spawnFailed += error => LevelFailed?.Invoke(error);
         }
 
-        new GameObject("DevMatch", world).AddComponent<DevMatch>();
+        if (devUiTest)
+        {
+            new GameObject("DevUiTest", world).AddComponent<DevUiTest>();
+            return;
+        }
+
+        if (devMatchLevel is not null)
+        {
+            new GameObject("DevMatch", world).AddComponent<DevMatch>();
+        }
     }
 
     public void OnFocusChanged(bool focused) => Controller?.OnApplicationFocus(focused);
