@@ -13,6 +13,7 @@ using Megastomp.Game.Data;
 using Megastomp.Game.Effects;
 using Megastomp.Game.Enums;
 using Megastomp.Game.Menus;
+using Megastomp.Game.Menus.Icons;
 using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Missions;
@@ -120,11 +121,30 @@ public static class GameScene
         manager.topBar = GameObject.CreateChild(nameof(TopBar), root.Transform).AddComponent<TopBar>();
         manager.bottomNavBar = GameObject.CreateChild(nameof(BottomNavBar), root.Transform).AddComponent<BottomNavBar>();
         manager.hudMenu = GameObject.CreateChild("Hud", root.Transform).AddComponent<MenuHud>();
+        BuildMatchEndMenus(manager, root.Transform);
         GameObject.CreateChild(nameof(ZorMsgBox), root.Transform).AddComponent<ZorMsgBox>();
         GameObject.CreateChild(nameof(NoInternetPopup), root.Transform).AddComponent<NoInternetPopup>();
         GameObject.CreateChild(nameof(RateMePanel), root.Transform).AddComponent<RateMePanel>();
         GameObject.CreateChild(nameof(LoadingPanel), root.Transform).AddComponent<LoadingPanel>();
     }
+
+    /// <summary>The screens that end a match and pay out its rewards, the rank ladder and the daily reward.</summary>
+    private static void BuildMatchEndMenus(MenuManager manager, Transform root)
+    {
+        IconSprites.Register();
+        manager.extraTimeMenu = Menu<MenuExtraTime>(root);
+        manager.respawnMenu = Menu<MenuRespawn>(root);
+        manager.endOfLevelMenu = Menu<MenuEndOfLevel>(root);
+        manager.missionCompleteMenu = Menu<MenuMissionComplete>(root);
+        manager.dailyWordCompleteMenu = Menu<MenuDailyWordComplete>(root);
+        manager.rankMenu = Menu<MenuRank>(root, r => r.rankSprites = IconSprites.Medals);
+        manager.rankUpMenu = Menu<MenuRankUp>(root);
+        manager.dailyRewardMenu = Menu<MenuDailyReward>(root);
+    }
+
+    private static T Menu<T>(Transform root, Action<T>? configure = null)
+        where T : IMenu, new() =>
+        GameObject.CreateChild(typeof(T).Name, root).AddComponent<T>(m => configure?.Invoke(m));
 
     private static MonsterControllerPlayer BuildPlayer(World world)
     {

@@ -1,0 +1,33 @@
+using Megastomp.Engine.Core;
+using Megastomp.Game.Data;
+using Megastomp.Game.Services;
+
+namespace Megastomp.Game.Menus.MenuComponents;
+
+/// <summary>
+/// How every screen asks for a rewarded video. A video that cannot be shown, or is left early, shows
+/// the advert-failed message and grants nothing; the screen stays as it was.
+/// </summary>
+public static class RewardedVideo
+{
+    /// <summary>Shows a video: the first callback when it was watched to the end, else the second (true when it could not be shown at all).</summary>
+    public static Action<Action, Action<bool>> showAdvert = CompleteNextFrame;
+
+    /// <summary>A video whose completion handler does its own counting (the rank ladder's and the daily reward's).</summary>
+    public static void Show(Action _onComplete) => showAdvert(_onComplete, ZorMsgBox.ShowAdFailedMessage);
+
+    /// <summary>
+    /// A video that grants <paramref name="_reward"/> when watched, then counts it and logs which offer
+    /// it was (<paramref name="_value"/>) with the new total.
+    /// </summary>
+    public static void Show(string _value, Action _reward) => Show(() =>
+    {
+        _reward();
+        SaveData.RewardedVideosWatched += 1;
+        ZorAnalytics.LogEvent("RewardedVideo", [new ZorAnalyticsParameter("value", _value), new ZorAnalyticsParameter("count", SaveData.RewardedVideosWatched)]);
+    });
+
+    // Until the sponsor breaks are wired in, a video is watched at once, a frame later, as a real one
+    // never answers within the frame it was asked for in.
+    private static void CompleteNextFrame(Action onComplete, Action<bool> onFail) => World.Current.MainThread.Post(onComplete);
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Megastomp.Engine.Timing;
+using Megastomp.Engine.UI;
+using Megastomp.Game.Controllers;
+using Megastomp.Game.Data;
+using Megastomp.Game.Menus.MenuComponents;
+using Megastomp.Game.Menus.Style;
+
+namespace Megastomp.Game.Menus;
+
+/// <summary>
+/// Time is up: thirty more seconds for a video, or the match ends when the countdown runs out. The
+/// way out shows only after the configured wait, and the countdown cannot end the match before it.
+/// </summary>
+public sealed class MenuExtraTime : IMenu
+{
+    public const float CountdownSeconds = 5f;
+
+    public Label countdownTimer = null!;
+    public Button adButton = null!;
+    public Button closeButton = null!;
+    public float timer;
+
+    private UiElement box = null!;
+    private int shownSeconds = int.MinValue;
+
+    public override void Show(bool _animate)
+    {
+        closeButton.SetActive(false);
+        timer = CountdownSeconds;
+        SetCountdown(CountdownSeconds);
+        base.Show(_animate);
+        StopAllCoroutines();
+        UiTween.Pop(this, box);
+        StartCoroutine(RevealClose());
+    }
+
+    public override void OnUpdate()
+    {
+        timer -= TempData.deltaTime;
+        SetCountdown(timer);
+        if (timer <= 0f)
+        {
+            OnBackButtonPressed();
+        }
+    }
+
+    public override void OnBackButtonPressed()
+    {
+        if (!closeButton.ActiveSelf)
+        {
+            return;
+        }
+
+        MenuManager.Instance?.PopMenu(false, true);
+        GameController.Instance?.EndGame(true);
+    }
+
+    public void ExtraTimeOnClick() => RewardedVideo.Show("ExtraTime", ExtraTimeWatched);
+
+    private void ExtraTimeWatched()
+    {
+        TempData.gameTimer = GameController.ExtraTimeSeconds;
+        MenuManager.Instance?.PopMenu(true, true);
+        GameController.Instance?.ResumeGame();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        UiStyle.Backdrop(panel!, "ExtraTimeBackdrop");
+        box = UiStyle.PanelBox(panel!, "ExtraTimeBox", UiStyle.Center, Vector2.Zero, new Vector2(940f, 700f));
+        UiStyle.Title(box, "ExtraTimeTitle", "OUT OF TIME!", UiStyle.Top, new Vector2(0f, 50f), new Vector2(860f, 90f));
+        UiStyle.Body(box, "ExtraTimeText", "Watch a video to keep smashing", UiStyle.BodySize, UiStyle.Top, new Vector2(0f, 150f), new Vector2(860f, 60f)).Color = UiStyle.TextMuted;
+        var dial = box.Add(new Image("ExtraTimeDial") { Color = UiStyle.PanelEdge, CornerRadius = 110f, RaycastTarget = false });
+        dial.Place(UiStyle.Top, new Vector2(0f, 230f), new Vector2(220f, 220f));
+        countdownTimer = dial.Add(new Label("countdownTimer") { FontSize = 130f, Color = UiStyle.Highlight, OutlineColor = UiStyle.TextOutline, OutlineWidth = 5f, Wrap = false });
+        countdownTimer.Stretch();
+        adButton = UiStyle.Button(box, "adButton", "<sprite name=\"video\"> +30 SECONDS", ButtonTone.Primary, UiStyle.Bottom, new Vector2(0f, -170f), new Vector2(620f, 120f));
+        adButton.DefaultFocus = true;
+        adButton.onClick.AddListener(ExtraTimeOnClick);
+        closeButton = UiStyle.Button(box, "closeButton", "NO THANKS", ButtonTone.Neutral, UiStyle.Bottom, new Vector2(0f, -40f), new Vector2(360f, 100f));
+        closeButton.onClick.AddListener(OnBackButtonPressed);
+    }
+
+    private void SetCountdown(float seconds)
+    {
+        var whole = (int)MathF.Ceiling(seconds);
+        if (whole != shownSeconds)
+        {
+            shownSeconds = whole;
+            countdownTimer.Text = whole.ToString(CultureInfo.CurrentCulture);
+        }
+    }
+
+    private IEnumerator RevealClose()
+    {
+        yield return new WaitForSeconds(ButtonReveal.ShowCloseButtonAfterSeconds);
+        closeButton.SetActive(true);
+    }
+}
