@@ -9,8 +9,8 @@ namespace Megastomp.Game.Menus;
 /// <summary>The seven-day calendar over the main menu: today's prize to claim, or to claim twice for a video.</summary>
 public sealed class MenuDailyReward : IMenu
 {
-    private static readonly Vector2 DaySize = new(230f, 330f);
-    private static readonly Vector2 BundleSize = new(480f, 330f);
+    private static readonly Vector2 DaySize = new(230f, 230f);
+    private static readonly Vector2 BundleSize = new(480f, 230f);
     private const float DayGap = 20f;
 
     public DailyRewardPanelDay[] dayPanels = [];
@@ -51,9 +51,9 @@ public sealed class MenuDailyReward : IMenu
     {
         base.Awake();
         UiStyle.Backdrop(panel!, "DailyRewardBackdrop");
-        box = UiStyle.PanelBox(panel!, "DailyRewardBox", UiStyle.Center, new Vector2(0f, 20f), new Vector2(1560f, 960f));
-        UiStyle.Title(box, "DailyRewardTitle", "DAILY REWARD", UiStyle.Top, new Vector2(0f, 36f), new Vector2(1200f, 90f));
-        UiStyle.Body(box, "DailyRewardText", "Come back every day for a bigger prize!", UiStyle.BodySize, UiStyle.Top, new Vector2(0f, 128f), new Vector2(1200f, 56f)).Color = UiStyle.TextMuted;
+        box = UiStyle.PanelBox(panel!, "DailyRewardBox", UiStyle.Center, new Vector2(0f, -10f), new Vector2(1560f, 740f));
+        UiStyle.Title(box, "DailyRewardTitle", "DAILY REWARD", UiStyle.Top, new Vector2(0f, 20f), new Vector2(1200f, 90f));
+        UiStyle.Body(box, "DailyRewardText", "Come back every day for a bigger prize!", UiStyle.BodySize, UiStyle.Top, new Vector2(0f, 100f), new Vector2(1200f, 56f)).Color = UiStyle.TextMuted;
         dayPanels = new DailyRewardPanelDay[DailyRewards.days.Count];
         for (var i = 0; i < dayPanels.Length; i++)
         {
@@ -64,10 +64,10 @@ public sealed class MenuDailyReward : IMenu
             dayPanels[i] = panelDay;
         }
 
-        claimButton = UiStyle.Button(box, "claimButton", "CLAIM", ButtonTone.Primary, UiStyle.Bottom, new Vector2(-230f, -50f), new Vector2(400f, 120f));
+        claimButton = UiStyle.Button(box, "claimButton", "CLAIM", ButtonTone.Primary, UiStyle.Bottom, new Vector2(-230f, -30f), new Vector2(400f, 110f));
         claimButton.DefaultFocus = true;
         claimButton.onClick.AddListener(ClaimOnClick);
-        doubleRewardButton = UiStyle.Button(box, "doubleRewardButton", "<sprite name=\"video\"> CLAIM x2", ButtonTone.Gold, UiStyle.Bottom, new Vector2(230f, -50f), new Vector2(400f, 120f));
+        doubleRewardButton = UiStyle.Button(box, "doubleRewardButton", "<sprite name=\"video\"> CLAIM x2", ButtonTone.Gold, UiStyle.Bottom, new Vector2(230f, -30f), new Vector2(400f, 110f));
         doubleRewardButton.onClick.AddListener(DoubleRewardOnClick);
     }
 
@@ -75,7 +75,7 @@ public sealed class MenuDailyReward : IMenu
     private static Vector2 DayPosition(int i)
     {
         const float Left = 70f;
-        const float Top = 210f;
+        const float Top = 160f;
         var row = i < 4 ? 0 : 1;
         var column = i < 4 ? i : i - 4;
         var rowWidth = row == 0 ? (4 * DaySize.X) + (3 * DayGap) : (2 * DaySize.X) + BundleSize.X + (2 * DayGap);

@@ -47,14 +47,14 @@ public sealed class DailyRewardPanelDay : UiElement
         prizeHolder = Add(new UiElement("prizeHolder"));
         prizeHolder.Stretch(0f, 70f, 0f, 0f);
         rewardIcon = prizeHolder.Add(new Image("rewardIcon") { RaycastTarget = false });
-        rewardIcon.Place(UiStyle.Center, new Vector2(0f, -30f), new Vector2(120f, 120f));
+        rewardIcon.Place(UiStyle.Center, new Vector2(0f, -20f), new Vector2(90f, 90f));
         prizeAmountText = prizeHolder.Add(new Label("prizeAmountText") { FontSize = UiStyle.HeadingSize, OutlineColor = UiStyle.TextOutline, OutlineWidth = 3f, Wrap = false });
-        prizeAmountText.Place(UiStyle.Bottom, new Vector2(0f, -16f), new Vector2(_size.X, 64f));
+        prizeAmountText.Place(UiStyle.Bottom, new Vector2(0f, -8f), new Vector2(_size.X, 64f));
         if (prize == DailyRewardPrize.Bundle)
         {
             // The bundle's look: a monster with its coins and gems.
             rewardIcon.Sprite = "monster";
-            rewardIcon.Place(UiStyle.Center, new Vector2(0f, -50f), new Vector2(150f, 150f));
+            rewardIcon.Place(UiStyle.Center, new Vector2(0f, -30f), new Vector2(110f, 110f));
             prizeAmountText.Text = string.Format(CultureInfo.CurrentCulture, "{0}<sprite name=\"coin\"> {1}<sprite name=\"gem\">", DailyRewards.BundleCoins, DailyRewards.BundleGems);
         }
     }
