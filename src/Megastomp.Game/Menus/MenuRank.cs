@@ -16,7 +16,7 @@ public sealed class MenuRank : IMenu
 {
     private const float WobbleStep = 0.25f;
     private const float WobbleCycle = 2f;
-    private static readonly Vector2 ScrollSize = new(1200f, 820f);
+    private static readonly Vector2 ScrollSize = new(1200f, 650f);
 
     public MissionRankPanel rankPanelTemplate = null!;
     public ScrollView rankScroll = null!;
@@ -56,9 +56,11 @@ public sealed class MenuRank : IMenu
 
     protected override void Awake()
     {
+        bottomNavSelection = BottomNavBarSelection.Trophy;
+        topBarOptions = TopBarOptions.GemsHolder | TopBarOptions.CoinsHolder | TopBarOptions.SettingsButton;
         base.Awake();
         UiStyle.Backdrop(panel!, "RankBackdrop").Color = UiStyle.PanelEdge;
-        UiStyle.Title(panel!, "RankTitle", "RANKS", UiStyle.Top, new Vector2(0f, 150f), new Vector2(800f, 90f));
+        UiStyle.Title(panel!, "RankTitle", "RANKS", UiStyle.Top, new Vector2(0f, 160f), new Vector2(800f, 80f));
         rankScroll = panel!.Add(new ScrollView("rankScroll"));
         rankScroll.Place(UiStyle.Top, new Vector2(0f, 250f), ScrollSize);
         var back = UiStyle.IconButton(panel!, "backButton", MenuSprites.Back, ButtonTone.Neutral, UiStyle.TopLeft, new Vector2(UiStyle.Margin, 150f), UiStyle.IconButtonSize);
