@@ -60,13 +60,13 @@ public sealed class MenuRankUp : IMenu
         base.Awake();
         UiStyle.Backdrop(panel!, "RankUpBackdrop");
         box = panel!.Add(new UiElement("RankUpBox"));
-        box.Place(UiStyle.Center, Vector2.Zero, new Vector2(1000f, 900f));
+        box.Place(UiStyle.Center, Vector2.Zero, new Vector2(1000f, 740f));
         UiStyle.Title(box, "RankUpTitle", "RANK UP!", UiStyle.Top, new Vector2(0f, 20f), new Vector2(900f, 100f)).FontSize = 96f;
-        glow = box.Add(new Image("rankGlow") { Color = UiStyle.Highlight.WithAlpha(0.25f), CornerRadius = 230f, RaycastTarget = false });
-        glow.Place(UiStyle.Center, new Vector2(0f, -40f), new Vector2(460f, 460f));
+        glow = box.Add(new Image("rankGlow") { Color = UiStyle.Highlight.WithAlpha(0.25f), CornerRadius = 190f, RaycastTarget = false });
+        glow.Place(UiStyle.Center, new Vector2(0f, -50f), new Vector2(380f, 380f));
         rankIcon = box.Add(new Image("rankIcon") { RaycastTarget = false });
-        rankIcon.Place(UiStyle.Center, new Vector2(0f, -40f), new Vector2(380f, 380f));
-        rankNameText = UiStyle.Title(box, "rankNameText", "", UiStyle.Center, new Vector2(0f, 230f), new Vector2(900f, 90f));
+        rankIcon.Place(UiStyle.Center, new Vector2(0f, -50f), new Vector2(320f, 320f));
+        rankNameText = UiStyle.Title(box, "rankNameText", "", UiStyle.Center, new Vector2(0f, 180f), new Vector2(900f, 90f));
         rankNameText.Color = UiStyle.Highlight;
         continueButton = UiStyle.Button(box, "continueButton", "CONTINUE", ButtonTone.Primary, UiStyle.Bottom, new Vector2(0f, -10f), UiStyle.ButtonSize + new Vector2(60f, 0f));
         continueButton.DefaultFocus = true;

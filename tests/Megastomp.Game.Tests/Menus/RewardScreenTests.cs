@@ -79,7 +79,8 @@ public sealed class RewardScreenTests
         menus.OverlayMenu(menu, true);
         Assert.True(menu.dayPanels[0].todayBackground.ActiveSelf);
         Assert.True(menu.dayPanels[1].upcomingBackground.ActiveSelf);
-        (doubled ? menu.doubleRewardButton : menu.claimButton).Press();
+        screen.Match.Test.Step();
+        Assert.True(screen.Click(doubled ? "doubleRewardButton" : "claimButton"));
         if (doubled)
         {
             screen.WatchVideo();
