@@ -12,9 +12,9 @@ namespace Megastomp.Game;
 /// The game as a host runs it: builds the game scene and saves everything whenever the window loses
 /// focus and when the run ends. A first start plays the tutorial; after it, the menus lead from
 /// match to match. Asked for a development match, it skips the tutorial and the menus and plays
-/// the given level over and over; asked for the UI check, it shows the widget preview and a message box instead.
+/// the given level over and over; asked for one of the after-match screens, it opens it; asked for the UI check, it shows the widget preview and a message box instead.
 /// </summary>
-public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) : IGameApp
+public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, string? devScreen = null) : IGameApp
 {
     public GameController? Controller { get; private set; }
 
@@ -29,7 +29,7 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) :
             SaveData.LevelSelected = level;
         }
 
-        if (devUiTest)
+        if (devUiTest || devScreen is not null)
         {
             SaveData.CompletedTutorial = true;
         }
@@ -44,6 +44,12 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) :
         if (devUiTest)
         {
             new GameObject("DevUiTest", world).AddComponent<DevUiTest>();
+            return;
+        }
+
+        if (devScreen is not null)
+        {
+            new GameObject("DevScreen", world).AddComponent<DevScreen>(d => d.screen = devScreen);
             return;
         }
 

@@ -9,8 +9,8 @@ namespace Megastomp.Game.Menus;
 /// <summary>The seven-day calendar over the main menu: today's prize to claim, or to claim twice for a video.</summary>
 public sealed class MenuDailyReward : IMenu
 {
-    private static readonly Vector2 DaySize = new(230f, 230f);
-    private static readonly Vector2 BundleSize = new(480f, 230f);
+    private static readonly Vector2 DaySize = new(300f, 200f);
+    private static readonly Vector2 BundleSize = new(620f, 200f);
     private const float DayGap = 20f;
 
     public DailyRewardPanelDay[] dayPanels = [];
@@ -64,22 +64,22 @@ public sealed class MenuDailyReward : IMenu
             dayPanels[i] = panelDay;
         }
 
-        claimButton = UiStyle.Button(box, "claimButton", "CLAIM", ButtonTone.Primary, UiStyle.Bottom, new Vector2(-230f, -30f), new Vector2(400f, 110f));
+        claimButton = UiStyle.Button(box, "claimButton", "CLAIM", ButtonTone.Primary, UiStyle.Bottom, new Vector2(-230f, -28f), new Vector2(400f, 104f));
         claimButton.DefaultFocus = true;
         claimButton.onClick.AddListener(ClaimOnClick);
-        doubleRewardButton = UiStyle.Button(box, "doubleRewardButton", "<sprite name=\"video\"> CLAIM x2", ButtonTone.Gold, UiStyle.Bottom, new Vector2(230f, -30f), new Vector2(400f, 110f));
+        doubleRewardButton = UiStyle.Button(box, "doubleRewardButton", "<sprite name=\"video\"> CLAIM x2", ButtonTone.Gold, UiStyle.Bottom, new Vector2(230f, -28f), new Vector2(400f, 104f));
         doubleRewardButton.onClick.AddListener(DoubleRewardOnClick);
     }
 
     // Four days on the first row, the other three (the last being the big one) on the second.
     private static Vector2 DayPosition(int i)
     {
-        const float Left = 70f;
-        const float Top = 160f;
+        const float BoxWidth = 1560f;
+        const float Top = 170f;
         var row = i < 4 ? 0 : 1;
         var column = i < 4 ? i : i - 4;
         var rowWidth = row == 0 ? (4 * DaySize.X) + (3 * DayGap) : (2 * DaySize.X) + BundleSize.X + (2 * DayGap);
-        var x = Left + ((1420f - rowWidth) * 0.5f) + (column * (DaySize.X + DayGap));
-        return new Vector2(x, Top + (row * (DaySize.Y + DayGap)));
+        var x = ((BoxWidth - rowWidth) * 0.5f) + (column * (DaySize.X + DayGap));
+        return new Vector2(x, Top + (row * (DaySize.Y + (DayGap * 0.75f))));
     }
 }

@@ -18,6 +18,10 @@ public sealed class MenuExtraTime : IMenu
 {
     public const float CountdownSeconds = 5f;
 
+    // The seconds a countdown can show (it runs below zero while the close button waits), made once.
+    private const int LowestCached = -60;
+    private static readonly string[] SecondTexts = [.. Enumerable.Range(LowestCached, (int)CountdownSeconds - LowestCached + 1).Select(i => i.ToString(CultureInfo.GetCultureInfo("en-GB")))];
+
     public Label countdownTimer = null!;
     public Button adButton = null!;
     public Button closeButton = null!;
@@ -73,12 +77,12 @@ public sealed class MenuExtraTime : IMenu
         UiStyle.Backdrop(panel!, "ExtraTimeBackdrop");
         box = UiStyle.PanelBox(panel!, "ExtraTimeBox", UiStyle.Center, Vector2.Zero, new Vector2(940f, 700f));
         UiStyle.Title(box, "ExtraTimeTitle", "OUT OF TIME!", UiStyle.Top, new Vector2(0f, 50f), new Vector2(860f, 90f));
-        UiStyle.Body(box, "ExtraTimeText", "Watch a video to keep smashing", UiStyle.BodySize, UiStyle.Top, new Vector2(0f, 150f), new Vector2(860f, 60f)).Color = UiStyle.TextMuted;
-        var dial = box.Add(new Image("ExtraTimeDial") { Color = UiStyle.PanelEdge, CornerRadius = 110f, RaycastTarget = false });
-        dial.Place(UiStyle.Top, new Vector2(0f, 230f), new Vector2(220f, 220f));
+        UiStyle.Body(box, "ExtraTimeText", "Watch a video to keep smashing", UiStyle.BodySize, UiStyle.Top, new Vector2(0f, 140f), new Vector2(860f, 60f)).Color = UiStyle.TextMuted;
+        var dial = box.Add(new Image("ExtraTimeDial") { Color = UiStyle.PanelEdge, CornerRadius = 100f, RaycastTarget = false });
+        dial.Place(UiStyle.Top, new Vector2(0f, 205f), new Vector2(200f, 200f));
         countdownTimer = dial.Add(new Label("countdownTimer") { FontSize = 130f, Color = UiStyle.Highlight, OutlineColor = UiStyle.TextOutline, OutlineWidth = 5f, Wrap = false });
         countdownTimer.Stretch();
-        adButton = UiStyle.Button(box, "adButton", "<sprite name=\"video\"> +30 SECONDS", ButtonTone.Primary, UiStyle.Bottom, new Vector2(0f, -170f), new Vector2(620f, 120f));
+        adButton = UiStyle.Button(box, "adButton", "<sprite name=\"video\"> +30 SECONDS", ButtonTone.Primary, UiStyle.Bottom, new Vector2(0f, -160f), new Vector2(620f, 116f));
         adButton.DefaultFocus = true;
         adButton.onClick.AddListener(ExtraTimeOnClick);
         closeButton = UiStyle.Button(box, "closeButton", "NO THANKS", ButtonTone.Neutral, UiStyle.Bottom, new Vector2(0f, -40f), new Vector2(360f, 100f));
@@ -91,7 +95,8 @@ public sealed class MenuExtraTime : IMenu
         if (whole != shownSeconds)
         {
             shownSeconds = whole;
-            countdownTimer.Text = whole.ToString(CultureInfo.CurrentCulture);
+            var index = whole - LowestCached;
+            countdownTimer.Text = index >= 0 && index < SecondTexts.Length ? SecondTexts[index] : whole.ToString(CultureInfo.CurrentCulture);
         }
     }
 

@@ -82,6 +82,9 @@ public sealed class MatchEndFlowTests
         screen.PressBack();
         Assert.Equal(GameState.Paused, TempData.currentGameState);
         screen.Seconds(2.1f);
+        var respawn = (MenuRespawn)screen.Menus.respawnMenu!;
+        Assert.Equal(0.5f, respawn.backgroundImg.Color.A, 3);
+        Assert.Equal(Engine.Rendering.Color.White, respawn.skullImg.Color);
         Assert.True(screen.Showing("respawnButton"));
         Assert.False(screen.Showing("noThanksButton"));
         screen.PressBack();

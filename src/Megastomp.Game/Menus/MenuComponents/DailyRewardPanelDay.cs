@@ -16,6 +16,8 @@ public sealed class DailyRewardPanelDay : UiElement
 
     private static readonly Color TodayColour = Color.FromHex("#FFC531");
     private static readonly Color PassedColour = Color.FromHex("#3A3F7A");
+    private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
+    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
 
     public readonly Image rewardIcon;
     public readonly Image upcomingBackground;
@@ -43,18 +45,19 @@ public sealed class DailyRewardPanelDay : UiElement
         passedMark = passedBackground.Add(new Label("passedMark", "CLAIMED") { FontSize = UiStyle.BodySize, Color = UiStyle.TextMuted, Wrap = false });
         passedMark.Stretch();
         dayText = Add(new Label("dayText") { FontSize = UiStyle.BodySize, OutlineColor = UiStyle.TextOutline, OutlineWidth = 3f, Wrap = false });
-        dayText.Place(UiStyle.Top, new Vector2(0f, 14f), new Vector2(_size.X, 56f));
+        dayText.Place(UiStyle.Top, new Vector2(0f, 8f), new Vector2(_size.X, 50f));
         prizeHolder = Add(new UiElement("prizeHolder"));
-        prizeHolder.Stretch(0f, 70f, 0f, 0f);
+        prizeHolder.Stretch(0f, 56f, 0f, 0f);
         rewardIcon = prizeHolder.Add(new Image("rewardIcon") { RaycastTarget = false });
-        rewardIcon.Place(UiStyle.Center, new Vector2(0f, -20f), new Vector2(90f, 90f));
+        rewardIcon.Place(LeftMiddle, new Vector2(30f, -4f), new Vector2(96f, 96f));
         prizeAmountText = prizeHolder.Add(new Label("prizeAmountText") { FontSize = UiStyle.HeadingSize, OutlineColor = UiStyle.TextOutline, OutlineWidth = 3f, Wrap = false });
-        prizeAmountText.Place(UiStyle.Bottom, new Vector2(0f, -8f), new Vector2(_size.X, 64f));
+        prizeAmountText.Place(RightMiddle, new Vector2(-24f, -4f), new Vector2(_size.X - 150f, 80f));
+        prizeAmountText.Alignment = TextAlign.Right;
         if (prize == DailyRewardPrize.Bundle)
         {
             // The bundle's look: a monster with its coins and gems.
             rewardIcon.Sprite = "monster";
-            rewardIcon.Place(UiStyle.Center, new Vector2(0f, -30f), new Vector2(110f, 110f));
+            rewardIcon.Place(LeftMiddle, new Vector2(30f, -4f), new Vector2(120f, 120f));
             prizeAmountText.Text = string.Format(CultureInfo.CurrentCulture, "{0}<sprite name=\"coin\"> {1}<sprite name=\"gem\">", DailyRewards.BundleCoins, DailyRewards.BundleGems);
         }
     }

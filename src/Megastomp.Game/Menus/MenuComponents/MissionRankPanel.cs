@@ -60,6 +60,7 @@ public sealed class MissionRankPanel : UiElement
     public MissionRank rankData = null!;
 
     private readonly Image xpSliderFill;
+    private readonly Image node;
     private bool coinsGemsVideoAnimRunning;
     private bool claimWasShowing;
     private float claimShownFor;
@@ -82,7 +83,7 @@ public sealed class MissionRankPanel : UiElement
         xpSliderText = xpSliderHandle.Add(new Label("xpSliderText") { FontSize = UiStyle.SmallSize, Color = UiStyle.TextDark, Wrap = false });
         xpSliderText.Stretch();
 
-        var node = Add(new Image("rankNode") { Color = UiStyle.PanelInset, CornerRadius = 45f, EdgeDepth = 6f, EdgeColor = UiStyle.PanelEdge, RaycastTarget = false });
+        node = Add(new Image("rankNode") { Color = UiStyle.PanelInset, CornerRadius = 45f, EdgeDepth = 6f, EdgeColor = UiStyle.PanelEdge, RaycastTarget = false });
         node.Place(LeftMiddle, new Vector2(RailX - 45f, 0f), new Vector2(90f, 90f));
         node.Pivot = new Vector2(0f, 0.5f);
         pointsNeededText = Body("pointsNeededText", UiStyle.BodySize, new Vector2(180f, 0f), new Vector2(230f, 60f), TextAlign.Left, LeftMiddle);
@@ -143,6 +144,7 @@ public sealed class MissionRankPanel : UiElement
         pointsNeededText.SetActive(needed > 0);
         pointsNeededText.Text = needed.ToString("N0", CultureInfo.CurrentCulture);
         xpSliderText.Text = xp.ToString("N0", CultureInfo.CurrentCulture);
+        node.Color = xp >= needed ? UiStyle.Gold : UiStyle.PanelInset;
         if (MissionManager.Instance is { } missions && missions.CanGetNextRankPointsNeeded(rankData, out var next))
         {
             xpSlider.SetActive(true);
