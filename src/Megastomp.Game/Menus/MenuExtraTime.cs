@@ -12,7 +12,8 @@ namespace Megastomp.Game.Menus;
 
 /// <summary>
 /// Time is up: thirty more seconds for a video, or the match ends when the countdown runs out. The
-/// way out shows only after the configured wait, and the countdown cannot end the match before it.
+/// way out shows only after the configured wait, and the countdown cannot end the match before it,
+/// nor while the video is on.
 /// </summary>
 public sealed class MenuExtraTime : IMenu
 {
@@ -43,6 +44,12 @@ public sealed class MenuExtraTime : IMenu
 
     public override void OnUpdate()
     {
+        // The match must not end under a player who is watching the video for more time.
+        if (RewardedVideo.IsShowing)
+        {
+            return;
+        }
+
         timer -= TempData.deltaTime;
         SetCountdown(timer);
         if (timer <= 0f)

@@ -56,7 +56,11 @@ public sealed class MatchEndFlowTests
         Assert.Equal(0, SaveData.RewardedVideosWatched);
         ZorMsgBox.EscapePressed();
 
+        // A long video: the countdown waits for it rather than ending the match underneath.
         Assert.True(screen.Click("adButton"));
+        screen.Seconds(10f);
+        Assert.Equal(GameState.Paused, TempData.currentGameState);
+        Assert.IsType<MenuExtraTime>(screen.Top);
         screen.WatchVideo();
         Assert.Equal(30f, TempData.gameTimer);
         Assert.Equal(GameState.Playing, TempData.currentGameState);

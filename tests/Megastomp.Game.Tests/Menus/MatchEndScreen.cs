@@ -33,6 +33,8 @@ internal sealed class MatchEndScreen : IDisposable
 
     public void Dispose()
     {
+        // A video left unanswered would hold every later screen's countdown.
+        PendingVideo?.Fail(false);
         ZorRemoteConfigData.ShowCloseButtonAfterMS = ZorRemoteConfigData.DefaultShowCloseButtonAfterMS;
         RewardedVideo.showAdvert = realAdverts;
         Match.Dispose();

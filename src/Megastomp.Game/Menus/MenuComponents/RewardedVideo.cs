@@ -13,8 +13,25 @@ public static class RewardedVideo
     /// <summary>Shows a video: the first callback when it was watched to the end, else the second (true when it could not be shown at all).</summary>
     public static Action<Action, Action<bool>> showAdvert = CompleteNextFrame;
 
+    /// <summary>Whether a video has been asked for and has not yet finished or failed.</summary>
+    public static bool IsShowing { get; private set; }
+
     /// <summary>A video whose completion handler does its own counting (the rank ladder's and the daily reward's).</summary>
-    public static void Show(Action _onComplete) => showAdvert(_onComplete, ZorMsgBox.ShowAdFailedMessage);
+    public static void Show(Action _onComplete)
+    {
+        IsShowing = true;
+        showAdvert(
+            () =>
+            {
+                IsShowing = false;
+                _onComplete();
+            },
+            error =>
+            {
+                IsShowing = false;
+                ZorMsgBox.ShowAdFailedMessage(error);
+            });
+    }
 
     /// <summary>
     /// A video that grants <paramref name="_reward"/> when watched, then counts it and logs which offer
