@@ -5,7 +5,9 @@ using Megastomp.Engine.UI;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Menus.Style;
+using Megastomp.Game.PluginInterface;
 using Megastomp.Game.Missions;
+using Megastomp.Game.Services;
 
 namespace Megastomp.Game.Menus;
 
@@ -26,11 +28,6 @@ public sealed class MenuEndOfLevel : IMenu
     public EndOfLevelLeaderboardPanel[] leaderboardPanels = [];
     public bool animating;
     public bool watchedDoubleVideo;
-
-    /// <summary>The consent service's questions, installed with the services; without them no form is asked for.</summary>
-    public Func<bool> shouldShowConsentForm = () => false;
-    public Action showConsentForm = () => { };
-    public Func<bool> consentFormActive = () => false;
 
     public override void Show(bool _animate)
     {
@@ -109,18 +106,18 @@ public sealed class MenuEndOfLevel : IMenu
     private IEnumerator Settle()
     {
         animating = true;
-        if (shouldShowConsentForm())
+        if (ZorConsent.ShouldShowConsentForm())
         {
-            showConsentForm();
+            ZorConsent.ShowConsentForm();
             yield return null;
         }
 
-        while (consentFormActive())
+        while (ZorConsent.ConsentFormActive())
         {
             yield return null;
         }
 
-        yield return new WaitForSeconds(ButtonReveal.ShowCloseButtonAfterSeconds);
+        yield return new WaitForSeconds(ZorRemoteConfigData.ShowCloseButtonAfterSeconds);
         continueButton.SetActive(true);
         animating = false;
     }

@@ -7,6 +7,7 @@ using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Menus.Style;
+using Megastomp.Game.PluginInterface;
 
 namespace Megastomp.Game.Menus;
 
@@ -109,7 +110,7 @@ public sealed class MenuExtraTime : IMenu
 
     private IEnumerator RevealClose()
     {
-        yield return new WaitForSeconds(ButtonReveal.ShowCloseButtonAfterSeconds);
+        yield return new WaitForSeconds(ZorRemoteConfigData.ShowCloseButtonAfterSeconds);
         closeButton.SetActive(true);
     }
 }

@@ -5,9 +5,9 @@ using Megastomp.Engine.Timing;
 using Megastomp.Engine.UI;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
-using Megastomp.Game.Menus.Icons;
 using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Menus.Style;
+using Megastomp.Game.PluginInterface;
 using Megastomp.Game.Utility;
 
 namespace Megastomp.Game.Menus;
@@ -62,7 +62,7 @@ public sealed class MenuRespawn : IMenu
         base.Awake();
         backgroundImg = panel!.Add(new Image("backgroundImg"));
         backgroundImg.Stretch();
-        skullImg = panel!.Add(new Image("skullImg") { Sprite = IconSprites.For(IconId.Skull), RaycastTarget = false });
+        skullImg = panel!.Add(new Image("skullImg") { Sprite = "skull", RaycastTarget = false });
         skullImg.Place(UiStyle.Center, new Vector2(0f, -230f), new Vector2(300f, 300f));
         titleText = panel!.Add(new Label("titleText", "KNOCKED OUT!") { FontSize = 96f, OutlineColor = UiStyle.TextOutline, OutlineWidth = 5f, Wrap = false });
         titleText.Place(UiStyle.Center, new Vector2(0f, -20f), new Vector2(1200f, 120f));
@@ -94,7 +94,7 @@ public sealed class MenuRespawn : IMenu
 
         yield return GameConstants.waitZeroPointFiveSeconds;
         respawnButton.SetActive(true);
-        yield return new WaitForSeconds(ButtonReveal.ShowCloseButtonAfterSeconds);
+        yield return new WaitForSeconds(ZorRemoteConfigData.ShowCloseButtonAfterSeconds);
         noThanksButton.SetActive(true);
     }
 }

@@ -4,6 +4,7 @@ using Megastomp.Game.Data;
 using Megastomp.Game.Menus;
 using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.PluginInterface;
+using Megastomp.Game.Services;
 using Megastomp.Game.Tests.Match;
 
 namespace Megastomp.Game.Tests.Menus;
@@ -16,10 +17,12 @@ internal sealed class MatchEndScreen : IDisposable
 {
     private readonly Action<Action, Action<bool>> realAdverts = RewardedVideo.showAdvert;
 
-    public MatchEndScreen(int closeButtonAfterMs = ZorRemoteConfigData.DefaultShowCloseButtonAfterMS)
+    public MatchEndScreen(int closeButtonAfterMs = 2000)
     {
-        ZorRemoteConfigData.ShowCloseButtonAfterMS = closeButtonAfterMs;
         Match = new MatchFixture();
+        var wait = new Dictionary<string, long> { [nameof(ZorRemoteConfigData.RemoteConfigType.ShowCloseButtonAfterMS)] = closeButtonAfterMs };
+        ServiceOptions.Current = new ServiceOptions { ConfigOverrides = wait };
+        ZorRemoteConfig.Create(ZorRemoteConfigData.Instance);
         RewardedVideo.showAdvert = (complete, fail) => PendingVideo = (complete, fail);
     }
 
@@ -35,7 +38,8 @@ internal sealed class MatchEndScreen : IDisposable
     {
         // A video left unanswered would hold every later screen's countdown.
         PendingVideo?.Fail(false);
-        ZorRemoteConfigData.ShowCloseButtonAfterMS = ZorRemoteConfigData.DefaultShowCloseButtonAfterMS;
+        ZorRemoteConfig.Reset();
+        ServiceOptions.Current = new ServiceOptions();
         RewardedVideo.showAdvert = realAdverts;
         Match.Dispose();
     }

@@ -12,15 +12,12 @@ namespace Megastomp.Game.Menus.MenuComponents;
 /// </summary>
 public static class ButtonReveal
 {
-    /// <summary>Seconds the reward and offer screens hold their close or continue button back.</summary>
-    public static float ShowCloseButtonAfterSeconds => ZorRemoteConfigData.ShowCloseButtonAfterMS / 1000f;
-
     /// <summary>The reward screens' reveal: the double button after a second, then the continue button after the configured wait.</summary>
     public static IEnumerator DoubleThenContinue(UiElement _doubleButton, UiElement _continueButton)
     {
         yield return GameConstants.waitOneSecond;
         _doubleButton.SetActive(true);
-        yield return new WaitForSeconds(ShowCloseButtonAfterSeconds);
+        yield return new WaitForSeconds(ZorRemoteConfigData.ShowCloseButtonAfterSeconds);
         _continueButton.SetActive(true);
     }
 }

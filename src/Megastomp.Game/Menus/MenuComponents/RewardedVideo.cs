@@ -1,4 +1,3 @@
-using Megastomp.Engine.Core;
 using Megastomp.Game.Data;
 using Megastomp.Game.Services;
 
@@ -11,7 +10,7 @@ namespace Megastomp.Game.Menus.MenuComponents;
 public static class RewardedVideo
 {
     /// <summary>Shows a video: the first callback when it was watched to the end, else the second (true when it could not be shown at all).</summary>
-    public static Action<Action, Action<bool>> showAdvert = CompleteNextFrame;
+    public static Action<Action, Action<bool>> showAdvert = ZorAds.Show;
 
     /// <summary>Whether a video has been asked for and has not yet finished or failed.</summary>
     public static bool IsShowing { get; private set; }
@@ -43,8 +42,4 @@ public static class RewardedVideo
         SaveData.RewardedVideosWatched += 1;
         ZorAnalytics.LogEvent("RewardedVideo", [new ZorAnalyticsParameter("value", _value), new ZorAnalyticsParameter("count", SaveData.RewardedVideosWatched)]);
     });
-
-    // Until the sponsor breaks are wired in, a video is watched at once, a frame later, as a real one
-    // never answers within the frame it was asked for in.
-    private static void CompleteNextFrame(Action onComplete, Action<bool> onFail) => World.Current.MainThread.Post(onComplete);
 }
