@@ -69,6 +69,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         overlayRenderer = new OverlayRenderer(fonts);
         icons = new IconBaker(sceneRenderer);
         world.Overlay.MeasureText = (text, size) => fonts.Measure(text, size);
+        world.Canvas.ReadClipboard = RL.GetClipboardText_;
 
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady())

@@ -20,6 +20,7 @@ public sealed partial class World
         Random = random ?? new SeededRandomSource(Environment.TickCount);
         Clock = clock ?? new SystemClock();
         Sequences = new Sequencer(Time);
+        Canvas = new UiCanvas(Overlay);
         Current = this;
     }
 
@@ -44,6 +45,9 @@ public sealed partial class World
     public RenderScene Rendering { get; } = new();
 
     public Overlay Overlay { get; } = new();
+
+    /// <summary>The retained UI: laid out and given the input at the start of each frame, drawn over the overlay at its end.</summary>
+    public UiCanvas Canvas { get; }
 
     /// <summary>Where sounds go; the host installs its device, silence otherwise.</summary>
     public IAudioOutput Audio { get; set; } = new NullAudioOutput();
