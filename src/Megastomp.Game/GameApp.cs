@@ -12,9 +12,9 @@ namespace Megastomp.Game;
 /// The game as a host runs it: builds the game scene and saves everything whenever the window loses
 /// focus and when the run ends. A first start plays the tutorial; after it, matches follow one
 /// another on the selected level. Asked for a development match, it skips the tutorial and plays
-/// the given level.
+/// the given level; asked for the UI check, it shows the widget preview and a message box instead.
 /// </summary>
-public sealed class GameApp(int? devMatchLevel = null) : IGameApp
+public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) : IGameApp
 {
     public GameController? Controller { get; private set; }
 
@@ -29,11 +29,22 @@ public sealed class GameApp(int? devMatchLevel = null) : IGameApp
             SaveData.LevelSelected = level;
         }
 
+        if (devUiTest)
+        {
+            SaveData.CompletedTutorial = true;
+        }
+
         PlayerNotices.Watch(Preferences.Store);
         Controller = GameScene.Build(world);
         if (LevelController.Instance is { } levels)
         {
             levels.spawnFailed += error => LevelFailed?.Invoke(error);
+        }
+
+        if (devUiTest)
+        {
+            new GameObject("DevUiTest", world).AddComponent<DevUiTest>();
+            return;
         }
 
         new GameObject("DevMatch", world).AddComponent<DevMatch>();

@@ -13,6 +13,8 @@ using Megastomp.Game.Data;
 using Megastomp.Game.Effects;
 using Megastomp.Game.Enums;
 using Megastomp.Game.Menus;
+using Megastomp.Game.Menus.MenuComponents;
+using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Missions;
 using Megastomp.Game.Monsters;
 using Megastomp.Game.Utility;
@@ -114,7 +116,14 @@ public static class GameScene
     {
         var root = new GameObject("Menus", world);
         var manager = root.AddComponent<MenuManager>();
+        UiStyle.ApplyTo(world.Canvas);
+        manager.topBar = GameObject.CreateChild(nameof(TopBar), root.Transform).AddComponent<TopBar>();
+        manager.bottomNavBar = GameObject.CreateChild(nameof(BottomNavBar), root.Transform).AddComponent<BottomNavBar>();
         manager.hudMenu = GameObject.CreateChild("Hud", root.Transform).AddComponent<MenuHud>();
+        GameObject.CreateChild(nameof(ZorMsgBox), root.Transform).AddComponent<ZorMsgBox>();
+        GameObject.CreateChild(nameof(NoInternetPopup), root.Transform).AddComponent<NoInternetPopup>();
+        GameObject.CreateChild(nameof(RateMePanel), root.Transform).AddComponent<RateMePanel>();
+        GameObject.CreateChild(nameof(LoadingPanel), root.Transform).AddComponent<LoadingPanel>();
     }
 
     private static MonsterControllerPlayer BuildPlayer(World world)

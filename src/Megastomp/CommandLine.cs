@@ -75,11 +75,16 @@ internal static class CommandLine
         return ScreenshotProblem(options);
     }
 
+    public static readonly Option<bool> DevUiTest = new("--dev-ui-test")
+    {
+        Description = "Developer option: show the widget preview with both bars and a message box over it, instead of playing.",
+    };
+
     public static RootCommand Build(Func<ParseResult, int> run)
     {
         var root = new RootCommand("Megastomp: steer a monster, smash a city, grow and win.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch,
+            Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch, DevUiTest,
         };
         root.SetAction(run);
         return root;

@@ -64,7 +64,7 @@ static int Run(ParseResult options)
         ScreenshotFrame = options.GetValue(CommandLine.ScreenshotFrame) ?? 1,
     };
     var world = new World(new SeededRandomSource(seed));
-    var app = new GameApp(options.GetValue(CommandLine.DevMatch));
+    var app = new GameApp(options.GetValue(CommandLine.DevMatch), options.GetValue(CommandLine.DevUiTest));
 
     if (headless)
     {

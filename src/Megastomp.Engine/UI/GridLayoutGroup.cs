@@ -62,13 +62,13 @@ public class GridLayoutGroup : UiElement
     }
 
     /// <summary>Lets a grid work out its cell size before each layout.</summary>
-    protected virtual void UpdateCellSize()
+    protected virtual void BeforeLayout()
     {
     }
 
     protected internal override void ArrangeChildren()
     {
-        UpdateCellSize();
+        BeforeLayout();
         if (FitHeightToContent)
         {
             SizeDelta = new Vector2(SizeDelta.X, PreferredSize.Y);

@@ -90,7 +90,9 @@ public sealed class UiCanvas
     public UiElement? Find(string name) => Root.Find(name);
 
     /// <summary>Moves the focus to <paramref name="selectable"/> (null clears it) and scrolls it into view.</summary>
-    public void Focus(Selectable? selectable)
+    public void Focus(Selectable? selectable) => Focus(selectable, scrollIntoView: true);
+
+    private void Focus(Selectable? selectable, bool scrollIntoView)
     {
         if (Focused == selectable)
         {
@@ -113,7 +115,7 @@ public sealed class UiCanvas
         }
 
         selectable.IsFocused = true;
-        for (var e = selectable.Parent; e is not null; e = e.Parent)
+        for (var e = selectable.Parent; scrollIntoView && e is not null; e = e.Parent)
         {
             if (e is ScrollView scroll)
             {
@@ -274,7 +276,7 @@ public sealed class UiCanvas
                 Press(hit);
             }
 
-            if (down || wentDown)
+            if (down || wentDown || wentUp)
             {
                 Drag();
             }
@@ -328,7 +330,7 @@ public sealed class UiCanvas
         }
 
         pressed.IsPressed = true;
-        Focus(pressed.Navigable ? pressed : null);
+        Focus(pressed.Navigable ? pressed : null, scrollIntoView: false);
         pressed.OnPointerDown(this, PointerPosition);
     }
 

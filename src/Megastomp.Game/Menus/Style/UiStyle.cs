@@ -82,6 +82,20 @@ public static class UiStyle
         return image;
     }
 
+    /// <summary>A hidden modal popup: a dimmed backdrop over the screen with a raised box in the middle, titled.</summary>
+    public static (UiElement Root, Image Box) Popup(UiElement parent, string name, string title, Vector2 size)
+    {
+        var root = parent.Add(new UiElement(name) { Modal = true });
+        root.Stretch();
+        root.SetActive(false);
+        Backdrop(root, name + "Backdrop");
+        var box = PanelBox(root, name + "Box", Center, Vector2.Zero, size);
+        var header = box.Add(new Image(name + "Header") { Color = PanelInset, CornerRadius = PanelRadius, RaycastTarget = false });
+        header.Place(Top, new Vector2(0f, 18f), new Vector2(size.X - 36f, 130f));
+        Title(box, name + "Title", title, Top, new Vector2(0f, 30f), new Vector2(size.X - 120f, 106f));
+        return (root, box);
+    }
+
     /// <summary>A raised panel on its darker edge.</summary>
     public static Image PanelBox(UiElement parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
