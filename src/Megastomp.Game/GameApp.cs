@@ -10,9 +10,9 @@ namespace Megastomp.Game;
 
 /// <summary>
 /// The game as a host runs it: builds the game scene and saves everything whenever the window loses
-/// focus and when the run ends. A first start plays the tutorial; after it, matches follow one
-/// another on the selected level. Asked for a development match, it skips the tutorial and plays
-/// the given level; asked for the UI check, it shows the widget preview and a message box instead.
+/// focus and when the run ends. A first start plays the tutorial; after it, the main menu leads into
+/// every match. Asked for a development match, it skips the tutorial and menus and plays the given
+/// level over and over; asked for the UI check, it shows the widget preview and a message box instead.
 /// </summary>
 public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) : IGameApp
 {
@@ -47,7 +47,10 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) :
             return;
         }
 
-        new GameObject("DevMatch", world).AddComponent<DevMatch>();
+        if (devMatchLevel is not null)
+        {
+            new GameObject("DevMatch", world).AddComponent<DevMatch>();
+        }
     }
 
     public void OnFocusChanged(bool focused) => Controller?.OnApplicationFocus(focused);
