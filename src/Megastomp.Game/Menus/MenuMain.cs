@@ -24,8 +24,8 @@ public sealed class MenuMain : IMenu
 {
     public const int NameCharacterLimit = 16;
 
-    private static readonly Vector3 ShowcaseEye = new(0f, LevelController.ShowcaseHeight + 7.5f, 17f);
-    private static readonly Vector3 ShowcaseLookAt = new(0f, LevelController.ShowcaseHeight + 2.4f, 0f);
+    private static readonly Vector3 ShowcaseEye = new(4f, LevelController.ShowcaseHeight + 9.5f, -20f);
+    private static readonly Vector3 ShowcaseLookAt = new(0f, LevelController.ShowcaseHeight + 1.4f, 0.5f);
 
     public Button playButton = null!;
     public Label playButtonText = null!;
@@ -200,7 +200,7 @@ public sealed class MenuMain : IMenu
         showcaseCamera.Transform.LookAt(ShowcaseLookAt);
         showcaseCamera.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 40f;
+            c.FieldOfView = 36f;
             c.FarClipPlane = 200f;
         });
         showcaseCamera.SetActive(false);
@@ -286,7 +286,8 @@ public sealed class MenuMain : IMenu
         Content.LevelScenery.Apply(World.Rendering, levels.GetLevelInfo(tempSelectedLevel).levelSpecificScenario);
         if (levels.spawnedShowcase?.monster?.GetComponent<MonsterReference>() is { } model)
         {
-            model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.45f);
+            // Turned to the plinth's camera, a little to one side, so the monster shows its face and build.
+            model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ShowcaseEye.X, ShowcaseEye.Z) + 0.35f);
         }
 
         showcaseCamera.SetActive(true);
