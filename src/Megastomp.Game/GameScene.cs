@@ -7,7 +7,6 @@ using Megastomp.Game.Collectibles.Pickups;
 using Megastomp.Game.Content;
 using Megastomp.Game.Content.Levels;
 using Megastomp.Game.Content.Progression;
-using Megastomp.Game.Content.Tutorial;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Effects;
@@ -64,7 +63,7 @@ public static class GameScene
         Add<LevelController>(managers, l =>
         {
             l.levels = LevelCatalogue.Build();
-            l.tutorialLevel = new LevelTemplate(TutorialLevelFile.Build());
+            l.tutorialLevel = LevelCatalogue.Tutorial();
         });
 
         var camera = BuildCameraRig(world);

@@ -29,8 +29,9 @@ public static class FocusNavigator
         T? best = null;
         var bestScore = float.PositiveInfinity;
         var vertical = way.X == 0f;
-        foreach (var candidate in candidates)
+        for (var i = 0; i < candidates.Count; i++)
         {
+            var candidate = candidates[i];
             if (candidate == exclude)
             {
                 continue;

@@ -40,9 +40,9 @@ public class GridLayoutGroup : UiElement
         get
         {
             var n = 0;
-            foreach (var child in Children)
+            for (var i = 0; i < Children.Count; i++)
             {
-                n += child.ActiveSelf ? 1 : 0;
+                n += Children[i].ActiveSelf ? 1 : 0;
             }
 
             return n;
@@ -76,8 +76,9 @@ public class GridLayoutGroup : UiElement
 
         var (columns, _) = Shape(ActiveChildCount);
         var index = 0;
-        foreach (var child in Children)
+        for (var i = 0; i < Children.Count; i++)
         {
+            var child = Children[i];
             if (!child.ActiveSelf)
             {
                 continue;

@@ -93,8 +93,10 @@ public class TextInput : Selectable
 
         if (!control)
         {
-            foreach (var c in input.TypedCharacters)
+            var typed = input.TypedCharacters;
+            for (var i = 0; i < typed.Count; i++)
             {
+                var c = typed[i];
                 if (!char.IsControl(c))
                 {
                     Insert(c.ToString());

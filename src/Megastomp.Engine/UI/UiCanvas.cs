@@ -541,20 +541,20 @@ public sealed class UiCanvas
             candidates.Add(s);
         }
 
-        foreach (var child in element.Children)
+        for (var i = 0; i < element.Children.Count; i++)
         {
-            Collect(child);
+            Collect(element.Children[i]);
         }
     }
 
     private void DrawTree(UiElement element)
     {
         element.Draw(painter);
-        foreach (var child in element.Children)
+        for (var i = 0; i < element.Children.Count; i++)
         {
-            if (child.ActiveSelf)
+            if (element.Children[i].ActiveSelf)
             {
-                DrawTree(child);
+                DrawTree(element.Children[i]);
             }
         }
 

@@ -17,6 +17,8 @@ public sealed partial class BottomNavBar : Component
 {
     private const float Height = 170f;
     private const float TabWidth = 220f;
+    private const float TabGap = 20f;
+    private const float TabLift = -10f;
 
     public UiElement? panel;
     public NavButton? trophyButton;
@@ -45,12 +47,14 @@ public sealed partial class BottomNavBar : Component
 
     public void HideAllActiveObjectsExcept(NavButton? _toActivate)
     {
-        foreach (var tab in (ReadOnlySpan<NavButton?>)[trophyButton, charSelectButton, homeButton, shopButton, upgradesButton])
+        ReadOnlySpan<NavButton?> tabs = [trophyButton, charSelectButton, homeButton, shopButton, upgradesButton];
+        foreach (var tab in tabs)
         {
             tab?.activeObject.SetActive(tab == _toActivate);
         }
 
         charSelectButton?.navButton.SetActive(charSelectButton == _toActivate || SaveData.LevelsStarted > 1);
+        CentreShownTabs();
     }
 
     public void TrophyOnClick() => OpenTab(trophyButton, m => m.DisplayRankMenu());
@@ -83,6 +87,27 @@ public sealed partial class BottomNavBar : Component
         upgradesButton = Tab("UpgradesTab", MenuSprites.Upgrades, "Upgrades", 2, UpgradesOnClick);
     }
 
+    // A hidden tab leaves no gap: the shown ones close up around the middle.
+    private void CentreShownTabs()
+    {
+        ReadOnlySpan<NavButton?> tabs = [trophyButton, charSelectButton, homeButton, shopButton, upgradesButton];
+        var shown = 0;
+        foreach (var tab in tabs)
+        {
+            shown += tab is { navButton.ActiveSelf: true } ? 1 : 0;
+        }
+
+        var slot = 0;
+        foreach (var tab in tabs)
+        {
+            if (tab is { navButton.ActiveSelf: true })
+            {
+                tab.navButton.AnchoredPosition = new Vector2((slot - ((shown - 1) * 0.5f)) * (TabWidth + TabGap), TabLift);
+                slot++;
+            }
+        }
+    }
+
     private void OpenTab(NavButton? tab, Action<MenuManager> display)
     {
         if (MenuManager.Instance is { } menus)
@@ -97,7 +122,7 @@ public sealed partial class BottomNavBar : Component
     private NavButton Tab(string name, string sprite, string caption, int slot, Action onClick)
     {
         var button = panel!.Add(new Button(name) { Color = Color.Clear, CornerRadius = UiStyle.ButtonRadius });
-        button.Place(new Vector2(0.5f, 1f), new Vector2(slot * (TabWidth + 20f), -10f), new Vector2(TabWidth, Height - 16f));
+        button.Place(new Vector2(0.5f, 1f), new Vector2(slot * (TabWidth + TabGap), TabLift), new Vector2(TabWidth, Height - 16f));
         button.onClick.AddListener(onClick);
         var (face, edge) = UiStyle.ToneColours(ButtonTone.Gold);
         var active = button.Add(new Image(name + "Active") { Color = face, EdgeColor = edge, EdgeDepth = UiStyle.ButtonEdgeDepth, CornerRadius = UiStyle.ButtonRadius, RaycastTarget = false });

@@ -30,7 +30,6 @@ public sealed partial class MenuHud : IMenu
     private bool missionComplete;
     private float shownFor;
     private IconImage? portrait;
-    private bool tutorialHandShown;
     private float letterShownFor = float.PositiveInfinity;
 
     public static MenuHud? Instance { get; private set; }
@@ -51,8 +50,11 @@ public sealed partial class MenuHud : IMenu
 
     public void PlayerWonBattle() => TempData.playerBattlesWon++;
 
+    /// <summary>Whether the pointing hand that teaches steering in the tutorial is up.</summary>
+    public bool TutorialHandActive { get; private set; }
+
     /// <summary>Shows or hides the pointing hand that teaches steering in the tutorial.</summary>
-    public void TutorialHandSetActive(bool active) => tutorialHandShown = active;
+    public void TutorialHandSetActive(bool _activate) => TutorialHandActive = _activate;
 
     /// <summary>Flashes the daily word with the letter just collected.</summary>
     public void ShowLetterCollected() => letterShownFor = 0f;
@@ -244,7 +246,7 @@ public sealed partial class MenuHud : IMenu
 
     private void DrawTutorialHand(Overlay overlay)
     {
-        if (!tutorialHandShown)
+        if (!TutorialHandActive)
         {
             return;
         }

@@ -4,6 +4,7 @@ using Megastomp.Engine.Core;
 using Megastomp.Engine.UI;
 using Megastomp.Game.Menus;
 using Megastomp.Game.Menus.MenuComponents;
+using Megastomp.Game.Menus.Style;
 
 namespace Megastomp.Game.Utility;
 
@@ -34,7 +35,7 @@ public sealed class DevUiTest : Component
         }
 
         // Wait for the box's pop to settle, so the button is where it will stay.
-        for (var i = 0; i < 30; i++)
+        for (var waited = 0f; waited < UiTween.PopSeconds * 2f; waited += World.Time.UnscaledDeltaTime)
         {
             yield return null;
         }

@@ -51,12 +51,14 @@ public sealed class UiPreviewMenu : IMenu
         scroll.Stretch(30f, 110f, 30f, 30f);
         var grid = scroll.Content.Add(new GridLayoutGroup("PreviewShopGrid")
         {
-            CellSize = new Vector2(250f, 150f),
+            CellSize = new Vector2(236f, 150f),
             Spacing = new Vector2(20f),
             Constraint = GridConstraint.FixedColumnCount,
             ConstraintCount = 2,
-            PaddingTop = 10f,
-            PaddingLeft = 10f,
+
+            // Room for the focus mark, which the list's clip would cut at its edges.
+            PaddingTop = 20f,
+            PaddingLeft = 18f,
             FitHeightToContent = true,
         });
         grid.AnchorMin = Vector2.Zero;
@@ -69,7 +71,7 @@ public sealed class UiPreviewMenu : IMenu
             item.Add(new Label("PreviewItemLabel" + i, $"<sprite=0> {price}") { FontSize = UiStyle.BodySize, OutlineColor = UiStyle.TextOutline, OutlineWidth = 2f }).Stretch(10f, 10f, 10f, 14f);
         }
 
-        scroll.Content.SizeDelta = new Vector2(0f, 10f + (ShopItems / 2 * 170f));
+        scroll.Content.SizeDelta = new Vector2(0f, 40f + (ShopItems / 2 * 170f));
     }
 
     private void BuildSettingsCard(UiElement root)
