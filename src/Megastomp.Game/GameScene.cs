@@ -12,7 +12,6 @@ using Megastomp.Game.Data;
 using Megastomp.Game.Effects;
 using Megastomp.Game.Enums;
 using Megastomp.Game.Menus;
-using Megastomp.Game.Menus.Icons;
 using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Missions;
@@ -117,7 +116,6 @@ public static class GameScene
         var root = new GameObject("Menus", world);
         var manager = root.AddComponent<MenuManager>();
         UiStyle.ApplyTo(world.Canvas);
-        IconSprites.Register();
         manager.topBar = GameObject.CreateChild(nameof(TopBar), root.Transform).AddComponent<TopBar>();
         manager.bottomNavBar = GameObject.CreateChild(nameof(BottomNavBar), root.Transform).AddComponent<BottomNavBar>();
         manager.hudMenu = GameObject.CreateChild("Hud", root.Transform).AddComponent<MenuHud>();

@@ -56,7 +56,7 @@ public sealed class MenuCharacterSelect : IMenu
         legendaryCountText.Text = string.Format("LEGENDARY {0}/{1}", legendaryUnlocked, legendaryTotal);
         base.Show(false);
         gridScroll.ScrollOffset = 0f;
-        World.Canvas.Focus(FirstEquipButton() ?? commonTabButton);
+        World.Canvas.Focus(null);
     }
 
     public void CommonTabOnClick() => SelectTab(MonsterRarity.Common);
@@ -184,24 +184,12 @@ public sealed class MenuCharacterSelect : IMenu
         UpdatePanels();
     }
 
-    private Button? FirstEquipButton()
-    {
-        foreach (var panel in characterPanels)
-        {
-            if (panel.root.ActiveSelf && panel.equipButton.ActiveSelf)
-            {
-                return panel.equipButton;
-            }
-        }
-
-        return null;
-    }
-
     private void Build(UiElement _root)
     {
         UiStyle.Backdrop(_root, "characterSelectBackdrop").RaycastTarget = false;
         (commonTabButton, commonCountText, commonDepressedObject) = Tab(_root, "commonTabButton", -290f);
         commonTabButton.onClick.AddListener(CommonTabOnClick);
+        commonTabButton.DefaultFocus = true;
         (legendaryTabButton, legendaryCountText, legendaryDepressedObject) = Tab(_root, "legendaryTabButton", 290f);
         legendaryTabButton.onClick.AddListener(LegendaryTabOnClick);
 

@@ -5,7 +5,6 @@ using Megastomp.Engine.UI;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Enums;
-using Megastomp.Game.Menus.Icons;
 using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Missions;
@@ -55,7 +54,10 @@ public sealed class MenuMain : IMenu
         monsterSelectTutorialPanel.SetActive(!SaveData.HasSeenMonsterSelect && SaveData.LevelsStarted > 1);
         UpdatePlayButton();
         base.Show(_animate);
-        World.Canvas.Focus(playButton);
+
+        // Play is where the keyboard and the pad start, at their first press: a key still held from the
+        // match (its attack is Space) must not start the next one by itself.
+        World.Canvas.Focus(null);
         if (_animate)
         {
             UiTween.Pop(this, playButton);
@@ -215,7 +217,7 @@ public sealed class MenuMain : IMenu
         var title = UiStyle.PanelBox(_root, "levelTitlePanel", UiStyle.Top, new Vector2(0f, 150f), new Vector2(620f, 130f));
         title.RaycastTarget = false;
         levelNameText = UiStyle.Title(title, "levelNameText", "", UiStyle.Center, new Vector2(0f, -6f), new Vector2(560f, 100f));
-        lockedBadge = title.Add(new Image("lockedBadge") { Sprite = IconSprites.Lock, RaycastTarget = false });
+        lockedBadge = title.Add(new Image("lockedBadge") { Sprite = MenuSprites.Lock, RaycastTarget = false });
         lockedBadge.Place(UiStyle.TopRight, new Vector2(40f, -30f), new Vector2(96f));
 
         prevLevelButton = ArrowButton(_root, "prevLevelButton", "<", new Vector2(0f, 0.5f), UiStyle.Margin + 80f);

@@ -96,7 +96,6 @@ public sealed class MenuUnlockItem : IMenu
     {
         yield return GameConstants.waitOneSecond;
         continueButton.SetActive(true);
-        World.Canvas.Focus(continueButton);
         UiTween.Pop(this, continueButton);
     }
 

@@ -10,12 +10,14 @@ namespace Megastomp.Game.Tests.Menus;
 public sealed class MainMenuTests
 {
     [Fact]
-    public void TheGameOpensOnTheMainMenuWithPlayFocusedAndTheSelectedLevelOnItsPlinth()
+    public void TheGameOpensOnTheMainMenuWithTheSelectedLevelOnItsPlinthAndTheFirstKeyFindsPlay()
     {
         using var home = new HomeFixture(before: () => SaveData.LevelSelected = 2);
 
         Assert.Same(home.Main, home.Top);
+        home.PressKey(Key.Enter);
         Assert.Same(home.Main.playButton, home.Test.World.Canvas.Focused);
+        Assert.Same(home.Main, home.Top);
         Assert.Equal(2, home.Main.tempSelectedLevel);
         Assert.NotNull(home.Levels.spawnedShowcase);
         Assert.NotNull(home.Levels.spawnedShowcase!.monster);

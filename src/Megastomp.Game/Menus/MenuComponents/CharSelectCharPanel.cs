@@ -2,7 +2,6 @@ using System.Numerics;
 using Megastomp.Engine.UI;
 using Megastomp.Game.Data;
 using Megastomp.Game.Enums;
-using Megastomp.Game.Menus.Icons;
 using Megastomp.Game.Menus.Style;
 
 namespace Megastomp.Game.Menus.MenuComponents;
@@ -48,7 +47,7 @@ public sealed class CharSelectCharPanel
         equippedTag.Color = UiStyle.Gold;
         lockedBackground = root.Add(new Image("lockedBackground") { Color = UiStyle.BackdropColor, CornerRadius = UiStyle.SmallRadius, RaycastTarget = false });
         lockedBackground.Stretch();
-        lockedBackground.Add(new Image("lockIcon") { Sprite = IconSprites.Lock, RaycastTarget = false }).Place(UiStyle.Center, new Vector2(0f, -30f), new Vector2(110f));
+        lockedBackground.Add(new Image("lockIcon") { Sprite = MenuSprites.Lock, RaycastTarget = false }).Place(UiStyle.Center, new Vector2(0f, -30f), new Vector2(110f));
     }
 
     public void SetUp(MonsterData.Data _data)

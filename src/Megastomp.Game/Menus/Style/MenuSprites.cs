@@ -22,6 +22,7 @@ public static class MenuSprites
     public const string Shop = "shop";
     public const string Upgrades = "upgrades";
     public const string Close = "close";
+    public const string Lock = "lock";
 
     private static bool registered;
 
