@@ -6,6 +6,7 @@ internal static class Benchmarks
     public static readonly (string Name, Action<string[]> Run)[] All =
     [
         ("window", WindowBench.Run),
+        ("startup", StartUpBench.Run),
         ("match", MatchBench.Run),
         ("storage", _ => Storage.StorageBench.Run()),
         ("physics", _ => Physics.PhysicsBench.Run()),

@@ -60,7 +60,7 @@ internal static class MatchBench
     }
 
     /// <summary>Saved values and run state are process-wide: each run starts from a blank slate.</summary>
-    private static void FreshRun()
+    internal static void FreshRun()
     {
         Preferences.Store = new MemoryPreferenceStore();
         Game.Data.ZorSave.ZorSaveUtility.ResetZorSaveClasses();

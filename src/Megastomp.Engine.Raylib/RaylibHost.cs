@@ -33,6 +33,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     private readonly List<char> typedSinceLastFrame = [];
     private float scrollSinceLastFrame;
     private bool focused = true;
+    private int appliedFrameRate;
 
     /// <summary>What <see cref="Run"/> returns when the picture asked for could not be written.</summary>
     public const int ScreenshotFailedExitCode = 6;
@@ -113,6 +114,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         }
 
         UpdateScreenSize();
+        ApplyFrameRate();
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
             input.SetKey(key, RL.IsKeyDown(raylibKey));
@@ -193,6 +195,17 @@ public sealed class RaylibHost : GameHost, IDisposable
         }
 
         RL.EndDrawing();
+    }
+
+    // The pace the game asks for. With vsync off (benchmarks) frames run as fast as they can, so
+    // their cost shows.
+    private void ApplyFrameRate()
+    {
+        if (Options.VSync && World.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = World.TargetFrameRate;
+            RL.SetTargetFPS(appliedFrameRate);
+        }
     }
 
     /// <summary>

@@ -54,6 +54,12 @@ public sealed class CommandLineTests
     [InlineData("--data-dir needs a folder", "--headless", "--data-dir", "")]
     [InlineData("the folder /no/such/folder does not exist", "--screenshot", "/no/such/folder/x.png")]
     [InlineData("--screenshot-frame must not come after the last frame", "--screenshot", "x.png", "--screenshot-frame", "9", "--frames", "5")]
+    [InlineData("\"Speed\" is not a setting", "--headless", "--config", "Speed=3")]
+    [InlineData("--config wants KEY=VALUE", "--headless", "--config", "LevelDurationSeconds=long")]
+    [InlineData("--ads must be", "--headless", "--ads", "maybe")]
+    [InlineData("--ad-seconds must be", "--headless", "--ad-seconds", "0")]
+    [InlineData("--ad-seconds expects a number of seconds", "--headless", "--ad-seconds", "soon")]
+    [InlineData("--audio-out must name a .wav file", "--headless", "--audio-out", "sound.mp3")]
     public void BadOptionsGiveAMessageAndNonZeroExitWithoutAStackTrace(string named, params string[] arguments)
     {
         var (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(1), arguments);

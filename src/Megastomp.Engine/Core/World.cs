@@ -52,6 +52,9 @@ public sealed partial class World
     /// <summary>Where sounds go; the host installs its device, silence otherwise.</summary>
     public IAudioOutput Audio { get; set; } = new NullAudioOutput();
 
+    /// <summary>Frames a second the game asks for; the host paces itself to it when it can. 0 leaves the host's own pace.</summary>
+    public int TargetFrameRate { get; set; }
+
     /// <summary>Asset loads started and not yet delivered to the main thread.</summary>
     public int PendingLoads => Volatile.Read(ref pendingLoads);
 

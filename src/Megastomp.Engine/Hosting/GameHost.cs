@@ -113,6 +113,9 @@ public abstract class GameHost
         // 8. The retained UI over the frame's immediate drawing; then the 3D scene, and the 2D overlay on top.
         World.Canvas.Draw(World.Overlay);
         Render();
+
+        // 9. The frame's sound, for outputs that mix their own.
+        World.Audio.Advance(World.Time.UnscaledDeltaTime);
     }
 
     /// <summary>Writes this frame's input; returns the new focus state when the window gained or lost focus.</summary>

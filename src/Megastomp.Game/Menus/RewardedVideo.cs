@@ -12,10 +12,9 @@ public static class RewardedVideo
 {
     /// <summary>
     /// Plays a video and calls the first handler when it was watched to the end, the second (told
-    /// whether it could not be shown at all) otherwise. The advertising service installs itself here;
-    /// until it has, every request fails.
+    /// whether it could not be shown at all) otherwise: the advertising service, which tests replace.
     /// </summary>
-    public static Action<Action, Action<bool>> showAdvert = (_, onFail) => onFail(true);
+    public static Action<Action, Action<bool>> showAdvert = ZorAds.Show;
 
     /// <summary>Offers a video; <paramref name="_grant"/> pays the reward and <paramref name="_value"/> names the offer in analytics.</summary>
     public static void Show(Action _grant, string _value) => showAdvert(() => Watched(_grant, _value), ZorMsgBox.ShowAdFailedMessage);

@@ -56,7 +56,7 @@ internal sealed class HomeFixture : IDisposable
     public void Dispose()
     {
         ZorAnalytics.EventLogged -= Record;
-        RewardedVideo.showAdvert = (_, onFail) => onFail(true);
+        RewardedVideo.showAdvert = ZorAds.Show;
     }
 
     /// <summary>Clicks the named widget as the mouse would, and lets the frame after it run.</summary>
