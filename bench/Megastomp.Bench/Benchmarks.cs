@@ -10,6 +10,8 @@ internal static class Benchmarks
         ("match", MatchBench.Run),
         ("storage", _ => Storage.StorageBench.Run()),
         ("physics", _ => Physics.PhysicsBench.Run()),
-        ("render", Rendering.RenderBench.Run),
+        ("render", Rendering.LevelRenderBench.Run),
+        (Rendering.LevelRenderBench.ChildName, Rendering.LevelRenderBench.RunLevel),
+        ("render-field", Rendering.RenderBench.Run),
     ];
 }

@@ -90,6 +90,12 @@ public sealed class RaylibHost : GameHost, IDisposable
 
     public int TrianglesDrawn => sceneRenderer.TrianglesDrawn;
 
+    /// <summary>Clears and presents only, drawing neither scene nor overlay: the floor under every frame, for benchmarks.</summary>
+    public bool DrawsNothing { get; set; }
+
+    /// <summary>Where to write a picture of the next frame drawn, once; none when null.</summary>
+    public string? NextScreenshotPath { get; set; }
+
     public void Dispose()
     {
         icons.Dispose();
@@ -182,6 +188,13 @@ public sealed class RaylibHost : GameHost, IDisposable
         RL.PollInputEvents();
         GatherPresses();
         RL.BeginDrawing();
+        if (DrawsNothing)
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            RL.EndDrawing();
+            return;
+        }
+
         icons.BakePending(World);
         RL.ClearBackground(Raylib_cs.Color.Black);
         sceneRenderer.Render(World);
@@ -192,6 +205,12 @@ public sealed class RaylibHost : GameHost, IDisposable
         if (Options.ScreenshotPath is { } path && World.Time.FrameCount == Options.ScreenshotFrame)
         {
             SaveScreenshot(path);
+        }
+
+        if (NextScreenshotPath is { } next)
+        {
+            NextScreenshotPath = null;
+            SaveScreenshot(next);
         }
 
         RL.EndDrawing();
