@@ -23,7 +23,7 @@ public static class ProfanityDefaults
         ("\"", " "), ("`", " "), ("~", " "), ("*", " "), ("&", " "), ("%", " "), ("?", " "),
     ];
 
-    private static Lists? lists;
+    private static (string Path, Lists Lists)? loaded;
 
     public static string FilePath => Path.Combine(ContentFolder.Misc, FileName);
 
@@ -33,7 +33,20 @@ public static class ProfanityDefaults
 
     public static string[] FalsePositives => Loaded.Harmless;
 
-    private static Lists Loaded => lists ??= Read(FilePath);
+    // Kept per file, so a content folder moved elsewhere (as tests do) is read afresh.
+    private static Lists Loaded
+    {
+        get
+        {
+            var path = FilePath;
+            if (loaded is not { } known || known.Path != path)
+            {
+                loaded = known = (path, Read(path));
+            }
+
+            return known.Lists;
+        }
+    }
 
     /// <summary>Reads a lists file; a missing or bad one is logged and gives empty lists.</summary>
     public static Lists Read(string path)
