@@ -193,7 +193,7 @@ public sealed class MenuCharacterSelect : IMenu
         (legendaryTabButton, legendaryCountText, legendaryDepressedObject) = Tab(_root, "legendaryTabButton", 290f);
         legendaryTabButton.onClick.AddListener(LegendaryTabOnClick);
 
-        var frame = UiStyle.PanelBox(_root, "monsterGridPanel", UiStyle.Top, new Vector2(0f, 300f), new Vector2((GridColumns * (CharSelectCharPanel.Size.X + GridSpacing.X)) + 60f, 560f));
+        var frame = UiStyle.PanelBox(_root, "monsterGridPanel", UiStyle.Top, new Vector2(0f, 280f), new Vector2((GridColumns * (CharSelectCharPanel.Size.X + GridSpacing.X)) + 60f, 455f));
         frame.RaycastTarget = false;
         gridScroll = frame.Add(new ScrollView("monsterGridScroll"));
         gridScroll.Stretch(30f, 24f, 30f, 24f);
@@ -228,8 +228,8 @@ public sealed class MenuCharacterSelect : IMenu
     private static (Button Tab, Label Count, UiElement Pressed) Tab(UiElement _root, string name, float x)
     {
         var pressed = _root.Add(new Image(name + "Depressed") { Color = UiStyle.Gold, CornerRadius = UiStyle.ButtonRadius + 8f, RaycastTarget = false });
-        pressed.Place(UiStyle.Top, new Vector2(x, 172f), new Vector2(556f, 126f));
-        var tab = UiStyle.Button(_root, name, "", ButtonTone.Neutral, UiStyle.Top, new Vector2(x, 180f), new Vector2(540f, 110f));
+        pressed.Place(UiStyle.Top, new Vector2(x, 152f), new Vector2(556f, 112f));
+        var tab = UiStyle.Button(_root, name, "", ButtonTone.Neutral, UiStyle.Top, new Vector2(x, 160f), new Vector2(540f, 96f));
         var count = (Label)tab.Find(name + "Label")!;
         count.FontSize = UiStyle.HeadingSize;
         return (tab, count, pressed);

@@ -139,8 +139,8 @@ public sealed class MenuUnlockItem : IMenu
         table.AddComponent<IdleRotation>(r => r.rotationPerSecond = new Vector3(0f, 50f, 0f));
         turntable = table.Transform;
         var eye = GameObject.CreateChild("PedestalCamera", pedestal.Transform);
-        eye.Transform.LocalPosition = new Vector3(0f, 3.6f, 9.5f);
-        eye.Transform.LookAt(pedestal.Transform.Position + new Vector3(0f, 2.1f, 0f));
+        eye.Transform.LocalPosition = new Vector3(0f, 4.6f, 12.5f);
+        eye.Transform.LookAt(pedestal.Transform.Position + new Vector3(0f, 2.4f, 0f));
         eye.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 40f;

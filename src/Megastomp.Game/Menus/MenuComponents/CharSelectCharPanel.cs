@@ -12,7 +12,7 @@ namespace Megastomp.Game.Menus.MenuComponents;
 /// </summary>
 public sealed class CharSelectCharPanel
 {
-    public static readonly Vector2 Size = new(250f, 300f);
+    public static readonly Vector2 Size = new(236f, 262f);
 
     public readonly UiElement root;
     public readonly UiElement equippedBackground;
@@ -36,18 +36,18 @@ public sealed class CharSelectCharPanel
         var card = root.Add(new Image("card") { Color = UiStyle.PanelInset, CornerRadius = UiStyle.SmallRadius, EdgeDepth = 8f, EdgeColor = UiStyle.PanelEdge, RaycastTarget = false });
         card.Stretch();
         characterRender = card.Add(new Image("characterRender") { RaycastTarget = false });
-        characterRender.Place(UiStyle.Top, new Vector2(0f, 8f), new Vector2(190f));
-        nameText = UiStyle.Body(card, "nameText", "", UiStyle.SmallSize, UiStyle.Top, new Vector2(0f, 196f), new Vector2(236f, 40f));
+        characterRender.Place(UiStyle.Top, new Vector2(0f, 6f), new Vector2(160f));
+        nameText = UiStyle.Body(card, "nameText", "", UiStyle.SmallSize, UiStyle.Top, new Vector2(0f, 162f), new Vector2(224f, 40f));
         nameText.RichText = false;
         nameText.OutlineColor = UiStyle.TextOutline;
         nameText.OutlineWidth = 2f;
-        equipButton = UiStyle.Button(card, "equipButton", "EQUIP", ButtonTone.Primary, UiStyle.Bottom, new Vector2(0f, -12f), new Vector2(180f, 58f));
+        equipButton = UiStyle.Button(card, "equipButton", "EQUIP", ButtonTone.Primary, UiStyle.Bottom, new Vector2(0f, -12f), new Vector2(170f, 54f));
         ((Label)equipButton.Find("equipButtonLabel")!).FontSize = UiStyle.SmallSize;
-        equippedTag = UiStyle.Body(card, "equippedTag", "EQUIPPED", UiStyle.SmallSize, UiStyle.Bottom, new Vector2(0f, -22f), new Vector2(220f, 40f));
+        equippedTag = UiStyle.Body(card, "equippedTag", "EQUIPPED", UiStyle.SmallSize, UiStyle.Bottom, new Vector2(0f, -20f), new Vector2(220f, 40f));
         equippedTag.Color = UiStyle.Gold;
         lockedBackground = root.Add(new Image("lockedBackground") { Color = UiStyle.BackdropColor, CornerRadius = UiStyle.SmallRadius, RaycastTarget = false });
         lockedBackground.Stretch();
-        lockedBackground.Add(new Image("lockIcon") { Sprite = MenuSprites.Lock, RaycastTarget = false }).Place(UiStyle.Center, new Vector2(0f, -30f), new Vector2(110f));
+        lockedBackground.Add(new Image("lockIcon") { Sprite = MenuSprites.Lock, RaycastTarget = false }).Place(UiStyle.Center, new Vector2(0f, -26f), new Vector2(100f));
     }
 
     public void SetUp(MonsterData.Data _data)
