@@ -16,11 +16,12 @@ namespace Megastomp.Game;
 /// <summary>
 /// The game as a host runs it: the start-up scene first, which prepares the game scene in the
 /// background and switches to it; everything is saved whenever the window loses focus and when the
-/// run ends. A first start plays the tutorial; after it, the main menu leads into every match.
-/// Asked for a development match, it skips the tutorial and the menus and plays the given level over
-/// and over; asked for the UI check, it shows the widget preview and a message box instead.
+/// run ends. A first start plays the tutorial; after it, the menus lead from match to match. Asked
+/// for a development match, it skips the tutorial and the menus and plays the given level over and
+/// over; asked for one of the after-match screens, it opens it; asked for the UI check, it shows the
+/// widget preview and a message box instead.
 /// </summary>
-public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) : IGameApp
+public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, string? devScreen = null) : IGameApp
 {
     // What the game scene needs that can be made off the main thread: every sound and the music.
     private static readonly Action[] PrepareSteps =
@@ -54,7 +55,7 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) :
             SaveData.LevelSelected = level;
         }
 
-        if (devUiTest)
+        if (devUiTest || devScreen is not null)
         {
             SaveData.CompletedTutorial = true;
         }
@@ -95,6 +96,12 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) :
         if (devUiTest)
         {
             new GameObject("DevUiTest", world).AddComponent<DevUiTest>();
+            return;
+        }
+
+        if (devScreen is not null)
+        {
+            new GameObject("DevScreen", world).AddComponent<DevScreen>(d => d.screen = devScreen);
             return;
         }
 

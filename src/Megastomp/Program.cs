@@ -72,7 +72,7 @@ static int Run(ParseResult options)
         AdSeconds = options.GetValue(CommandLine.AdSeconds) ?? CommandLine.DefaultAdSeconds,
     };
     var world = new World(new SeededRandomSource(seed));
-    var app = new GameApp(options.GetValue(CommandLine.DevMatch), options.GetValue(CommandLine.DevUiTest));
+    var app = new GameApp(options.GetValue(CommandLine.DevMatch), options.GetValue(CommandLine.DevUiTest), options.GetValue(CommandLine.DevScreen));
     using var audioOut = AudioFile.Open(options.GetValue(CommandLine.AudioOut));
     if (audioOut.Problem is { } audioProblem)
     {

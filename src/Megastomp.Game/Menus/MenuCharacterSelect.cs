@@ -124,7 +124,7 @@ public sealed class MenuCharacterSelect : IMenu
         UpdateCommonUnlockButtons();
     }
 
-    public void FreeCoinsButtonOnClick() => RewardedVideo.Show(FreeCoinsWatched, "CharSelectFreeCoins");
+    public void FreeCoinsButtonOnClick() => RewardedVideo.Show("CharSelectFreeCoins", FreeCoinsWatched);
 
     public void FreeCoinsWatched()
     {

@@ -160,7 +160,7 @@ public sealed class MenuMain : IMenu
         MenuManager.Instance?.DisplayCharacterSelectMenu();
     }
 
-    public void StartBiggerOnClick() => RewardedVideo.Show(StartBiggerWatched, "MissionCompleteDouble");
+    public void StartBiggerOnClick() => RewardedVideo.Show("MissionCompleteDouble", StartBiggerWatched);
 
     public void StartBiggerWatched()
     {

@@ -54,26 +54,16 @@ public sealed class MenuManager : Component
 
     public void OverlayMenu(IMenu? _menu, bool _animate)
     {
-        if (_menu is null)
-        {
-            return;
-        }
-
         MenuStack.Push(_menu);
-        _menu.ShowAsOverlay(_animate);
+        _menu?.ShowAsOverlay(_animate);
     }
 
     public void StackMenu(IMenu? _menu, bool _andShow, bool _animate)
     {
-        if (_menu is null)
-        {
-            return;
-        }
-
         MenuStack.Push(_menu);
         if (_andShow)
         {
-            _menu.Show(_animate);
+            _menu?.Show(_animate);
         }
     }
 

@@ -76,8 +76,7 @@ public sealed class MatchEndAndRespawnTests
         Assert.Equal(0f, player.powerupTimeRemaining);
         Assert.False(player.laserBeamParticles.IsPlaying);
         Assert.False(player.battleCam!.GameObject.ActiveSelf);
-        // The main menu that follows the match looks at its own plinth, never through the close-up.
-        Assert.NotSame(player.battleCam, match.Test.World.Rendering.MainCamera);
+        Assert.True(CameraController.Instance!.GetCamera!.GameObject.ActiveSelf);
         Assert.False(MenuHud.Instance!.IsShowingBattle);
 
         player.ActivatePowerup(PowerupController.Instance.GetDataForType(PowerupType.PointsEnhance));

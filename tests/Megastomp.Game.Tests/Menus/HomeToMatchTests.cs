@@ -34,7 +34,7 @@ public sealed class HomeToMatchTests
         Assert.True(Vector3.Distance(start, home.Controller.player.Transform.Position) > 2f, "the monster did not move");
 
         home.Controller.EndGame(true);
-        home.Test.Step();
+        LeaveTheScreensAfterTheMatch(home);
         Assert.Same(home.Main, home.Top);
         Assert.Null(home.Levels.spawnedLevel);
         Assert.NotNull(home.Levels.spawnedShowcase);
@@ -47,5 +47,25 @@ public sealed class HomeToMatchTests
         home.StepUntil(() => TempData.currentGameState == GameState.Playing);
         Assert.Equal(4, SaveData.LevelsStarted);
         Assert.Equal([MenuHud.Instance, home.Menus.lobbyMenu, home.Main], home.Menus.MenuStack);
+    }
+
+    // As a player would: continue on each screen as soon as it offers to, back out of the rank ladder.
+    private static void LeaveTheScreensAfterTheMatch(HomeFixture home)
+    {
+        for (var i = 0; i < 2000 && home.Top != home.Main; i++)
+        {
+            if (home.Showing("continueButton"))
+            {
+                home.Click("continueButton");
+            }
+            else if (home.Top == home.Menus.rankMenu)
+            {
+                home.PressKey(Key.Escape);
+            }
+            else
+            {
+                home.Test.Step();
+            }
+        }
     }
 }
