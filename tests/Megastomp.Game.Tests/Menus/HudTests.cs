@@ -382,7 +382,7 @@ public sealed class HudTests
 
         Frames();
 
-        // A cost of the steady HUD shows in every window; a few now-and-then now-and-then
+        // A cost of the steady HUD shows in every window; the few now-and-then
         // allocations that show only in a full test run, in one at most.
         var fewest = long.MaxValue;
         for (var window = 0; window < 3; window++)
