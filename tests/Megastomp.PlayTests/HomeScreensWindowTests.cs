@@ -19,6 +19,7 @@ public sealed class HomeScreensWindowTests
     private static readonly Vector2 MonsterHintButton = Screen(150f, 791f);
     private static readonly Vector2 RandomUnlockButton = Screen(740f, 815f);
     private static readonly Vector2 ContinueButton = Screen(790f, 991f);
+    private static readonly Vector2 DailyRewardClaimButton = Screen(579f, 817f);
 
     [Fact]
     public void TheScreensBetweenMatchesDrawAndAnswerRealClicks()
@@ -36,7 +37,10 @@ public sealed class HomeScreensWindowTests
         Directory.CreateDirectory(shots);
         try
         {
-            var main = WaitForPicture(screen, Path.Combine(shots, "main-menu.png"), game, image => IsGreen(image, PlayButton));
+            // A new day's reward comes up over the main menu first; taking it leaves the menu.
+            Raylib.UnloadImage(WaitForPicture(screen, Path.Combine(shots, "daily-reward.png"), game, image => IsGreen(image, DailyRewardClaimButton)));
+            Click(screen, DailyRewardClaimButton);
+            var main = WaitForPicture(screen, Path.Combine(shots, "main-menu.png"), game, image => IsGreen(image, PlayButton) && !IsGreen(image, DailyRewardClaimButton));
             Assert.True(IsGreen(main, MonsterHintButton - new Vector2(0f, 60f)) is false, "the hint's panel is not drawn behind its button");
             Raylib.UnloadImage(main);
 

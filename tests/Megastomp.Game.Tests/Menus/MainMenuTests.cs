@@ -229,6 +229,23 @@ public sealed class MainMenuTests
         Assert.Single(home.Events, e => e.Contains("FoundMainMenu", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheDailyRewardComesUpOverTheMainMenuAndOnceClaimedStaysAwayForTheDay()
+    {
+        using var home = new HomeFixture(before: () => SaveData.GameOpens = 3);
+        Assert.Same(home.Menus.dailyRewardMenu, home.Top);
+        Assert.True(home.Main.IsPanelShowing());
+
+        home.Click("claimButton");
+
+        Assert.Same(home.Main, home.Top);
+        Assert.Equal(1, SaveData.DailyRewardIndex);
+        home.Click("nextLevelButton");
+        home.PressKey(Key.Escape);
+        Assert.Same(home.Main, home.Top);
+        Assert.Equal(1, SaveData.DailyRewardIndex);
+    }
+
     /// <summary>A stand-in screen that counts its showings.</summary>
     private sealed class CountingMenu : IMenu
     {
