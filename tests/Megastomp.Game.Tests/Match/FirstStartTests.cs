@@ -227,10 +227,7 @@ public sealed class FirstStartTests : IDisposable
                 detour = null;
             }
 
-            if (Menus.CurrentMenu == Menus.respawnMenu)
-            {
-                Click("continueButton");
-            }
+            Assert.False(Menus.CurrentMenu == Menus.respawnMenu, "the player lost a tutorial battle while hammering the attack key");
         }
 
         steering = Vector2.Zero;
