@@ -18,9 +18,9 @@ namespace Megastomp.Game;
 /// background and switches to it; everything is saved whenever the window loses focus and when the
 /// run ends. A first start plays the tutorial; after it, matches follow one another on the selected
 /// level. Asked for a development match, it skips the tutorial and plays the given level; asked for
-/// the UI check, it shows the widget preview and a message box instead.
+/// the UI check, it shows the widget preview and a message box instead; asked for a screen, it opens it.
 /// </summary>
-public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) : IGameApp
+public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, string? devScreen = null) : IGameApp
 {
     // What the game scene needs that can be made off the main thread: every sound and the music.
     private static readonly Action[] PrepareSteps =
@@ -54,7 +54,7 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) :
             SaveData.LevelSelected = level;
         }
 
-        if (devUiTest)
+        if (devUiTest || devScreen is not null)
         {
             SaveData.CompletedTutorial = true;
         }
@@ -95,6 +95,12 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false) :
         if (devUiTest)
         {
             new GameObject("DevUiTest", world).AddComponent<DevUiTest>();
+            return;
+        }
+
+        if (devScreen is not null)
+        {
+            new GameObject("DevScreen", world).AddComponent<DevScreen>(d => d.screen = devScreen);
             return;
         }
 

@@ -146,6 +146,7 @@ public static class GameScene
         manager.topBar = GameObject.CreateChild(nameof(TopBar), root.Transform).AddComponent<TopBar>();
         manager.bottomNavBar = GameObject.CreateChild(nameof(BottomNavBar), root.Transform).AddComponent<BottomNavBar>();
         manager.hudMenu = GameObject.CreateChild("Hud", root.Transform).AddComponent<MenuHud>();
+        BuildShopAndSettings(manager);
         GameObject.CreateChild(nameof(ZorMsgBox), root.Transform).AddComponent<ZorMsgBox>();
         GameObject.CreateChild(nameof(NoInternetPopup), root.Transform).AddComponent<NoInternetPopup>();
         GameObject.CreateChild(nameof(RateMePanel), root.Transform).AddComponent<RateMePanel>();
@@ -156,6 +157,20 @@ public static class GameScene
         adBlocker.Stretch();
         adBlocker.SetActive(false);
         manager.adBlockerPanel = adBlocker;
+    }
+
+    /// <summary>The shop with its items from the content folder, the upgrades, the settings with the cheats, and the developers' aids.</summary>
+    private static void BuildShopAndSettings(MenuManager manager)
+    {
+        var root = manager.Transform;
+        var shopItems = ProgressionContent.Load(ProgressionContent.ShopPath, ProgressionContent.ParseShop)?.Items ?? [];
+        manager.shopMenu = GameObject.CreateChild(nameof(MenuShop), root).AddComponent<MenuShop>(m => m.items = shopItems);
+        manager.upgradesMenu = GameObject.CreateChild(nameof(MenuUpgrades), root).AddComponent<MenuUpgrades>();
+        manager.settingsMenu = GameObject.CreateChild(nameof(MenuSettings), root).AddComponent<MenuSettings>();
+        manager.cheatMenu = GameObject.CreateChild(nameof(MenuCheats), root).AddComponent<MenuCheats>();
+        GameObject.CreateChild(nameof(FPS), root).AddComponent<FPS>();
+        GameObject.CreateChild(nameof(UIRaycastDebugger), root).AddComponent<UIRaycastDebugger>();
+        GameObject.CreateChild(nameof(DesktopSettingsController), root).AddComponent<DesktopSettingsController>();
     }
 
     private static MonsterControllerPlayer BuildPlayer(World world)
