@@ -123,6 +123,9 @@ public sealed class MenuCheats : IMenu
         addGems3Button = Cheat(box, "addGems3Button", "+1,000", ButtonTone.Secondary, 1, 2, AddGems3OnClick);
         clearGemsButton = Cheat(box, "clearGemsButton", "Clear", ButtonTone.Danger, 1, 3, ClearGemsOnClick);
         xpText = Amount(box, "xpText", 2);
+        xpText.Place(UiStyle.TopLeft, new Vector2(130f, RowY(2)), new Vector2(230f, CheatSize.Y));
+        var xpIcon = box.Add(new Image("xpIcon") { Sprite = "xp", RaycastTarget = false });
+        xpIcon.Place(UiStyle.TopLeft, new Vector2(50f, RowY(2) + 8f), new Vector2(72f));
         addXp1Button = Cheat(box, "addXp1Button", "+10 XP", ButtonTone.Primary, 2, 0, AddXp1OnClick);
         addXp2Button = Cheat(box, "addXp2Button", "+100 XP", ButtonTone.Primary, 2, 1, AddXp2OnClick);
         addXp3Button = Cheat(box, "addXp3Button", "+1,000 XP", ButtonTone.Primary, 2, 2, AddXp3OnClick);

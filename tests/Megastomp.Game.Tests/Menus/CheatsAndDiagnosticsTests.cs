@@ -128,6 +128,23 @@ public sealed class CheatsAndDiagnosticsTests : IDisposable
         Assert.Equal(["UIRaycastDebugger:: Hit -> addGems1Button", "UIRaycastDebugger:: Hit -> CheatsBox"], log.Where(l => l.StartsWith("UIRaycastDebugger", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("shop")]
+    [InlineData("upgrades")]
+    [InlineData("settings")]
+    [InlineData("cheats")]
+    public void AScreenStandingStillWithTheFrameRatePanelAllocatesNothing(string screen)
+    {
+        FPS.instance!.ToggleActiveState();
+        new GameObject("DevScreen", ui.Test.World).AddComponent<DevScreen>(d => d.screen = screen);
+        ui.Test.Step(100);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Test.Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private void OpenCheats()
     {
         ui.Menus.DisplaySettingsMenu();
