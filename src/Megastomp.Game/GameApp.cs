@@ -16,9 +16,10 @@ namespace Megastomp.Game;
 /// <summary>
 /// The game as a host runs it: the start-up scene first, which prepares the game scene in the
 /// background and switches to it; everything is saved whenever the window loses focus and when the
-/// run ends. A first start plays the tutorial; after it, matches follow one another on the selected
-/// level. Asked for a development match, it skips the tutorial and plays the given level; asked for
-/// the UI check, it shows the widget preview and a message box instead; asked for a screen, it opens it.
+/// run ends. A first start plays the tutorial; after it, the menus lead from match to match. Asked
+/// for a development match, it skips the tutorial and the menus and plays the given level over and
+/// over; asked for one of the after-match screens, it opens it; asked for the UI check, it shows the
+/// widget preview and a message box instead.
 /// </summary>
 public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, string? devScreen = null) : IGameApp
 {
@@ -104,6 +105,9 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, s
             return;
         }
 
-        new GameObject("DevMatch", world).AddComponent<DevMatch>();
+        if (devMatchLevel is not null)
+        {
+            new GameObject("DevMatch", world).AddComponent<DevMatch>();
+        }
     }
 }

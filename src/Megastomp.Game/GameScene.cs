@@ -146,7 +146,8 @@ public static class GameScene
         manager.topBar = GameObject.CreateChild(nameof(TopBar), root.Transform).AddComponent<TopBar>();
         manager.bottomNavBar = GameObject.CreateChild(nameof(BottomNavBar), root.Transform).AddComponent<BottomNavBar>();
         manager.hudMenu = GameObject.CreateChild("Hud", root.Transform).AddComponent<MenuHud>();
-        BuildShopAndSettings(manager);
+        BuildShopAndSettings(manager, root.Transform);
+        BuildMatchEndMenus(manager, root.Transform);
         GameObject.CreateChild(nameof(ZorMsgBox), root.Transform).AddComponent<ZorMsgBox>();
         GameObject.CreateChild(nameof(NoInternetPopup), root.Transform).AddComponent<NoInternetPopup>();
         GameObject.CreateChild(nameof(RateMePanel), root.Transform).AddComponent<RateMePanel>();
@@ -159,15 +160,32 @@ public static class GameScene
         manager.adBlockerPanel = adBlocker;
     }
 
-    /// <summary>The shop with its items from the content folder, the upgrades, the settings with the cheats, and the developers' aids.</summary>
-    private static void BuildShopAndSettings(MenuManager manager)
+    /// <summary>The screens that end a match and pay out its rewards, the rank ladder and the daily reward.</summary>
+    private static void BuildMatchEndMenus(MenuManager manager, Transform root)
     {
-        var root = manager.Transform;
+        MenuSprites.RegisterMissing();
+        manager.extraTimeMenu = Menu<MenuExtraTime>(root);
+        manager.respawnMenu = Menu<MenuRespawn>(root);
+        manager.endOfLevelMenu = Menu<MenuEndOfLevel>(root);
+        manager.missionCompleteMenu = Menu<MenuMissionComplete>(root);
+        manager.dailyWordCompleteMenu = Menu<MenuDailyWordComplete>(root);
+        manager.rankMenu = Menu<MenuRank>(root, r => r.rankSprites = MenuSprites.Medals);
+        manager.rankUpMenu = Menu<MenuRankUp>(root);
+        manager.dailyRewardMenu = Menu<MenuDailyReward>(root);
+    }
+
+    private static T Menu<T>(Transform root, Action<T>? configure = null)
+        where T : IMenu, new() =>
+        GameObject.CreateChild(typeof(T).Name, root).AddComponent<T>(m => configure?.Invoke(m));
+
+    /// <summary>The shop with its items from the content folder, the upgrades, the settings with the cheats, and the developers' aids.</summary>
+    private static void BuildShopAndSettings(MenuManager manager, Transform root)
+    {
         var shopItems = ProgressionContent.Load(ProgressionContent.ShopPath, ProgressionContent.ParseShop)?.Items ?? [];
-        manager.shopMenu = GameObject.CreateChild(nameof(MenuShop), root).AddComponent<MenuShop>(m => m.items = shopItems);
-        manager.upgradesMenu = GameObject.CreateChild(nameof(MenuUpgrades), root).AddComponent<MenuUpgrades>();
-        manager.settingsMenu = GameObject.CreateChild(nameof(MenuSettings), root).AddComponent<MenuSettings>();
-        manager.cheatMenu = GameObject.CreateChild(nameof(MenuCheats), root).AddComponent<MenuCheats>();
+        manager.shopMenu = Menu<MenuShop>(root, m => m.items = shopItems);
+        manager.upgradesMenu = Menu<MenuUpgrades>(root);
+        manager.settingsMenu = Menu<MenuSettings>(root);
+        manager.cheatMenu = Menu<MenuCheats>(root);
         GameObject.CreateChild(nameof(FPS), root).AddComponent<FPS>();
         GameObject.CreateChild(nameof(UIRaycastDebugger), root).AddComponent<UIRaycastDebugger>();
         GameObject.CreateChild(nameof(DesktopSettingsController), root).AddComponent<DesktopSettingsController>();

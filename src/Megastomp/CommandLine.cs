@@ -48,11 +48,6 @@ internal static class CommandLine
         Description = "Developer option: the settings screen offers the cheat screen (always so in a debug build).",
     };
 
-    public static readonly Option<string?> DevScreen = new Option<string?>("--dev-screen")
-    {
-        Description = "Developer option: open this screen over the menus at start: shop, upgrades, settings or cheats.",
-    }.AcceptOnlyFromAmong(Game.Utility.DevScreen.Names);
-
     public static readonly Option<string[]> Config = new("--config")
     {
         Description = "Set a remote configuration value, as KEY=VALUE with a whole number (repeatable), such as LevelDurationSeconds=60.",
@@ -145,6 +140,11 @@ internal static class CommandLine
         Description = "Developer option: show the widget preview with both bars and a message box over it, instead of playing.",
     };
 
+    public static readonly Option<string?> DevScreen = new Option<string?>("--dev-screen")
+    {
+        Description = "Developer option: open one of the after-match screens at once, with made-up progress written to the data folder, or the shop, upgrades, settings or cheat screen.",
+    }.AcceptOnlyFromAmong(Megastomp.Game.Utility.DevScreen.Names);
+
     private static string? ConfigProblem(ParseResult options)
     {
         var known = Enum.GetNames<Game.PluginInterface.ZorRemoteConfigData.RemoteConfigType>();
@@ -177,8 +177,8 @@ internal static class CommandLine
     {
         var root = new RootCommand("Megastomp: steer a monster, smash a city, grow and win.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch, DevUiTest,
-            Dev, DevScreen, Config, Ads, AdSeconds, AudioOut,
+            Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch, DevUiTest, DevScreen,
+            Dev, Config, Ads, AdSeconds, AudioOut,
         };
         root.SetAction(run);
         return root;

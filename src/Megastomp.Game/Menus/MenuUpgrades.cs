@@ -54,7 +54,7 @@ public sealed class MenuUpgrades : IMenu
         }
     }
 
-    public void FreeCoinsOnClick() => RewardedVideo.Show(FreeCoinsWatched, "UpgradeMenuFreeCoins");
+    public void FreeCoinsOnClick() => RewardedVideo.Show("UpgradeMenuFreeCoins", FreeCoinsWatched);
 
     public void FreeCoinsWatched() => SaveData.Coins += FreeCoins;
 

@@ -71,7 +71,8 @@ internal sealed class ScreenFixture : IDisposable
 
     public bool Showing(string name) => Canvas.Find(name) is { ActiveInHierarchy: true };
 
-    public string Text(string name) => ((Label)Canvas.Root.Find(name, includeInactive: true)!).Text;
+    /// <summary>The text of the showing label of that name, else of a hidden one (other screens use the same names).</summary>
+    public string Text(string name) => ((Label)(Canvas.Find(name) ?? Canvas.Root.Find(name, includeInactive: true))!).Text;
 
     public void Click(string name)
     {

@@ -40,7 +40,7 @@ public sealed class ShopItemDaily : ShopItem
         }
         else
         {
-            RewardedVideo.Show(RewardItems, saveKey);
+            RewardedVideo.Show(saveKey, RewardItems);
         }
     }
 

@@ -34,7 +34,11 @@ public sealed class UpgradeMenuItem : Component
 
     public void UpdateUI()
     {
-        var data = Data;
+        if (PowerupController.Instance?.GetDataForType(type) is not { } data)
+        {
+            return;
+        }
+
         var level = data.UpgradeLevel;
         purchaseUpgradeButton?.SetActive(!data.FullyUpgraded);
         maxedHolder?.SetActive(data.FullyUpgraded);
@@ -58,15 +62,11 @@ public sealed class UpgradeMenuItem : Component
 
     public void PurchaseUpgradeOnClick()
     {
-        Data.Upgrade();
+        PowerupController.Instance?.GetDataForType(type).Upgrade();
         (MenuManager.Instance?.upgradesMenu as MenuUpgrades)?.UpdateUI();
     }
 
     public void ResetTooltips() => tooltip?.SetIsOn(false);
 
     protected override void Awake() => purchaseUpgradeButton?.onClick.AddListener(PurchaseUpgradeOnClick);
-
-    private PowerupController.PowerupData Data => PowerupController.Instance is { } powerups
-        ? powerups.GetDataForType(type)
-        : throw new InvalidOperationException("The upgrades screen needs the powerup controller in the scene.");
 }
