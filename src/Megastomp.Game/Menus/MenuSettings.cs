@@ -22,6 +22,8 @@ public sealed class MenuSettings : IMenu
     private const float RowWidth = 700f;
     private const float RowHeight = 88f;
     private const float RowGap = 14f;
+    private const float SideTop = 40f;
+    private const float SideGap = 30f;
     private static readonly Vector2 ControlSize = new(280f, 88f);
     private static readonly Vector2 SideButtonSize = new(560f, 96f);
 
@@ -66,6 +68,7 @@ public sealed class MenuSettings : IMenu
             footerText.Text = AppInfo.ProductName + "        " + AppInfo.CompanyName + "        v" + AppInfo.Version;
         }
 
+        StackSideButtons();
         musicSlider?.SetValueWithoutNotify(DesktopSettings.MusicVolume);
         effectsSlider?.SetValueWithoutNotify(DesktopSettings.EffectsVolume);
         fullscreenToggle?.SetIsOnWithoutNotify(World.Display.Fullscreen);
@@ -77,6 +80,9 @@ public sealed class MenuSettings : IMenu
             UiTween.FadeIn(this, panel);
         }
     }
+
+    /// <summary>F11 switches the window while the screen is up: the switch follows it.</summary>
+    public override void OnUpdate() => fullscreenToggle?.SetIsOnWithoutNotify(World.Display.Fullscreen);
 
     public void SoundOnClick()
     {
@@ -161,7 +167,7 @@ public sealed class MenuSettings : IMenu
         frameCapButton = UiStyle.Button(RowLabel(box, "FrameCap", "Frame-rate cap", ref y), "frameCapButton", "", ButtonTone.Neutral, new Vector2(1f, 0.5f), Vector2.Zero, ControlSize);
         frameCapButton.onClick.AddListener(FrameCapOnClick);
 
-        var side = 40f;
+        var side = SideTop;
         consentButton = SideButton(box, "consentButton", "Privacy Choices", ButtonTone.Secondary, ConsentOnClick, ref side);
         contactButton = SideButton(box, "contactButton", "Contact Us", ButtonTone.Secondary, ContactOnClick, ref side);
         privacyButton = SideButton(box, "privacyButton", "Privacy Policy", ButtonTone.Secondary, PrivacyOnClick, ref side);
@@ -198,6 +204,21 @@ public sealed class MenuSettings : IMenu
         if (frameCapButton?.Find(frameCapButton.Name + "Label") is Label cap)
         {
             cap.Text = DesktopSettings.FrameRateCap == 0 ? "No cap" : DesktopSettings.FrameRateCap.ToString(CultureInfo.CurrentCulture) + " FPS";
+        }
+    }
+
+    // The right column closes up around a hidden consent or cheat button.
+    private void StackSideButtons()
+    {
+        var y = SideTop;
+        ReadOnlySpan<Button?> buttons = [consentButton, contactButton, privacyButton, cheatMenuButton];
+        foreach (var button in buttons)
+        {
+            if (button is { ActiveSelf: true })
+            {
+                button.AnchoredPosition = new Vector2(button.AnchoredPosition.X, y);
+                y += SideButtonSize.Y + SideGap;
+            }
         }
     }
 
@@ -251,7 +272,7 @@ public sealed class MenuSettings : IMenu
     {
         var button = UiStyle.Button(box, name, text, tone, new Vector2(1f, 0f), new Vector2(-70f, y), SideButtonSize);
         button.onClick.AddListener(onClick);
-        y += SideButtonSize.Y + 30f;
+        y += SideButtonSize.Y + SideGap;
         return button;
     }
 }

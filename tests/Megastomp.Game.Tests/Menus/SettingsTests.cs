@@ -97,6 +97,7 @@ public sealed class SettingsTests : IDisposable
         ui.Test.World.Display.Fullscreen = true;
         ui.Test.Step();
         Assert.True(DesktopSettings.Fullscreen);
+        Assert.True(((Toggle)ui.Canvas.Find("fullscreenToggle")!).IsOn);
     }
 
     [Fact]
