@@ -106,6 +106,9 @@ public sealed class MenuCheats : IMenu
     protected override void Awake()
     {
         base.Awake();
+
+        // Over the level showcase the main menu leaves behind, so the cards read first.
+        UiStyle.Backdrop(panel!, "MenuCheatsBackdrop").Color = UiStyle.ScreenBackdrop;
         var box = UiStyle.PanelBox(panel!, "CheatsBox", UiStyle.Center, Vector2.Zero, new Vector2(1700f, 900f));
         UiStyle.Title(box, "CheatsTitle", "CHEATS", UiStyle.Top, new Vector2(0f, 24f), new Vector2(600f, 90f));
         closeButton = UiStyle.IconButton(box, "closeButton", MenuSprites.Close, ButtonTone.Danger, UiStyle.TopRight, new Vector2(-30f, 24f), UiStyle.IconButtonSize);

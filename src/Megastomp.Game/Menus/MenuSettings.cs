@@ -151,6 +151,9 @@ public sealed class MenuSettings : IMenu
     {
         topBarOptions = TopBarOptions.BackButton;
         base.Awake();
+
+        // Over the level showcase the main menu leaves behind, so the cards read first.
+        UiStyle.Backdrop(panel!, "MenuSettingsBackdrop").Color = UiStyle.ScreenBackdrop;
         UiStyle.Title(panel!, "SettingsTitle", "SETTINGS", UiStyle.Top, new Vector2(0f, 30f), new Vector2(700f, 100f));
         var box = UiStyle.PanelBox(panel!, "SettingsBox", UiStyle.Top, new Vector2(0f, 165f), new Vector2(1640f, 860f));
 

@@ -58,6 +58,9 @@ public sealed class MenuShop : IMenu
         bottomNavSelection = BottomNavBarSelection.Shop;
         showTopBarPlusButtons = false;
         base.Awake();
+
+        // Over the level showcase the main menu leaves behind, so the cards read first.
+        UiStyle.Backdrop(panel!, "MenuShopBackdrop").Color = UiStyle.ScreenBackdrop;
         UiStyle.Title(panel!, "ShopTitle", "SHOP", UiStyle.Top, new Vector2(0f, 30f), new Vector2(600f, 100f));
         shopScroll = panel!.Add(new ScrollView("shopScroll"));
         shopScroll.Stretch(0f, 160f, 0f, 180f);

@@ -63,6 +63,9 @@ public sealed class MenuUpgrades : IMenu
         topBarOptions = TopBarOptions.BackButton | TopBarOptions.GemsHolder | TopBarOptions.CoinsHolder;
         bottomNavSelection = BottomNavBarSelection.Upgrades;
         base.Awake();
+
+        // Over the level showcase the main menu leaves behind, so the cards read first.
+        UiStyle.Backdrop(panel!, "MenuUpgradesBackdrop").Color = UiStyle.ScreenBackdrop;
         UiStyle.Title(panel!, "UpgradesTitle", "UPGRADES", UiStyle.Top, new Vector2(0f, 30f), new Vector2(700f, 100f));
         upgradesScroll = panel!.Add(new ScrollView("upgradesScroll"));
         upgradesScroll.Stretch(0f, 160f, 0f, 180f);

@@ -125,7 +125,7 @@ public sealed class CheatsAndDiagnosticsTests : IDisposable
         log.Clear();
         ui.Click("addGems1Button");
 
-        Assert.Equal(["UIRaycastDebugger:: Hit -> addGems1Button", "UIRaycastDebugger:: Hit -> CheatsBox"], log.Where(l => l.StartsWith("UIRaycastDebugger", StringComparison.Ordinal)));
+        Assert.Equal(["UIRaycastDebugger:: Hit -> addGems1Button", "UIRaycastDebugger:: Hit -> CheatsBox", "UIRaycastDebugger:: Hit -> MenuCheatsBackdrop"], log.Where(l => l.StartsWith("UIRaycastDebugger", StringComparison.Ordinal)));
     }
 
     [Theory]
