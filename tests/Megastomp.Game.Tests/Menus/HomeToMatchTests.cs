@@ -24,6 +24,7 @@ public sealed class HomeToMatchTests
         home.Click("playButton");
         home.StepUntil(() => TempData.currentGameState == GameState.Playing);
         Assert.Same(MenuHud.Instance, home.Top);
+        Assert.False(home.Main.IsPanelShowing(), "the main menu shows over the match");
         Assert.Equal(other.name, home.Controller.player.monsterName);
         Assert.True(CameraController.Instance!.GetCamera!.GameObject.ActiveSelf);
         Assert.Null(home.Levels.spawnedShowcase);
@@ -46,6 +47,7 @@ public sealed class HomeToMatchTests
         Assert.Same(home.Menus.lobbyMenu, home.Top);
         home.StepUntil(() => TempData.currentGameState == GameState.Playing);
         Assert.Equal(4, SaveData.LevelsStarted);
+        Assert.False(home.Main.IsPanelShowing(), "the main menu shows over the second match");
         Assert.Equal([MenuHud.Instance, home.Menus.lobbyMenu, home.Main], home.Menus.MenuStack);
     }
 
