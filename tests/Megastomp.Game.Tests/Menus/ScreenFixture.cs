@@ -1,5 +1,6 @@
 using System.Globalization;
 using Megastomp.Engine.Core;
+using Megastomp.Engine.Input;
 using Megastomp.Engine.UI;
 using Megastomp.Game.Data;
 using Megastomp.Game.Menus;
@@ -79,6 +80,16 @@ internal sealed class ScreenFixture : IDisposable
         Test.Step();
         Assert.True(UiDriver.ClickNextFrame(Test.Host, name), $"{name} is not showing");
         Test.Step();
+    }
+
+    /// <summary>A key pressed and let go, a frame each.</summary>
+    public void Press(Key key)
+    {
+        Test.Host.PendingInput = i => i.SetKey(key, true);
+        Test.Step();
+        Test.Host.PendingInput = i => i.SetKey(key, false);
+        Test.Step();
+        Test.Host.PendingInput = null;
     }
 
     public void Dispose()

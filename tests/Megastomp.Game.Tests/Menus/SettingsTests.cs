@@ -1,3 +1,4 @@
+using Megastomp.Engine.Input;
 using Megastomp.Engine.Storage;
 using Megastomp.Engine.UI;
 using Megastomp.Game.Controllers;
@@ -31,6 +32,28 @@ public sealed class SettingsTests : IDisposable
         Assert.False(SaveData.SoundEnabled);
         Assert.Equal(0f, ui.Test.World.Audio.ListenerVolume);
         Assert.True(ui.Showing("soundButtonMarker"));
+    }
+
+    [Fact]
+    public void TheKeyboardAloneStartsOnEachScreensMainActionAndMovesOn()
+    {
+        // The first press shows where the focus is; the second presses it.
+        ui.Menus.DisplayShopMenu();
+        ui.Test.Step();
+        ui.Press(Key.Enter);
+        ui.Press(Key.Enter);
+        Assert.Equal(100, SaveData.Coins);
+
+        ui.Menus.DisplaySettingsMenu();
+        ui.Test.Step();
+        ui.Press(Key.Enter);
+        ui.Press(Key.Enter);
+        Assert.True(SaveData.SoundEnabled);
+
+        // Down to the music slider, then left turns the music down a step.
+        ui.Press(Key.Down);
+        ui.Press(Key.Left);
+        Assert.Equal(0.9f, DesktopSettings.MusicVolume, 3);
     }
 
     [Theory]
