@@ -8,7 +8,8 @@ using Megastomp.Game.Enums;
 namespace Megastomp.Game.Tests;
 
 /// <summary>
-/// A headless world with a seeded random source, a fresh memory store and a fixed frame time.
+/// A headless world with a seeded random source, a fresh memory store, no notices left from an earlier
+/// world and a fixed frame time.
 /// Each step stores the frame time in the game's per-frame time first, as the match controller does.
 /// </summary>
 internal sealed class GameTestWorld
@@ -17,6 +18,14 @@ internal sealed class GameTestWorld
     {
         Preferences.Store = new MemoryPreferenceStore();
         ZorSaveUtility.ResetZorSaveClasses();
+
+        // Notices wait in a process-wide queue for whichever main menu updates next: one left by an
+        // earlier test (a level that would not load) would open a message box over this test's
+        // screens, and the box takes every click and key meant for them.
+        while (PlayerNotices.TryTake(out _))
+        {
+        }
+
         World = new World(random ?? new SeededRandomSource(seed), new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)));
         Host = new HeadlessHost(World, new HostOptions { FixedDeltaTime = frameSeconds });
         FrameSeconds = frameSeconds;
