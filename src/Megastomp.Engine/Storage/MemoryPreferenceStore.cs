@@ -29,5 +29,11 @@ public sealed class MemoryPreferenceStore : CachedPreferenceStore
         }
     }
 
-    public override void SaveChangesInBackground() => Flush();
+    public override void SaveChangesInBackground()
+    {
+        if (Cache.HasChanges)
+        {
+            Flush();
+        }
+    }
 }

@@ -2,19 +2,25 @@ namespace Megastomp.Engine.Storage;
 
 /// <summary>
 /// The store's values in memory and the keys changed since the last save. Not synchronised: the
-/// store that owns it holds its lock around every call.
+/// store that owns it holds its lock around every call, except to ask <see cref="HasChanges"/>.
 /// </summary>
 internal sealed class PreferenceCache
 {
     private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
+    private volatile bool hasChanges;
 
     public int Count => entries.Count;
 
     /// <summary>Every key was deleted since the last save; keys changed after that are changes too.</summary>
     public bool ClearedAll { get; private set; }
 
-    public bool HasChanges => ClearedAll || changedKeys.Count > 0;
+    /// <summary>
+    /// Whether a save has anything to write. Safe to ask without the lock: every frame asks, and
+    /// frames of worlds on other threads (tests side by side) must not queue up on one lock for it;
+    /// a change made on another thread shows here by the next frame.
+    /// </summary>
+    public bool HasChanges => hasChanges;
 
     public int GetInt(string key, int defaultValue) =>
         entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.Integer ? entry.IntValue : defaultValue;
@@ -34,6 +40,7 @@ internal sealed class PreferenceCache
     {
         entries[key] = entry;
         changedKeys.Add(key);
+        hasChanges = true;
     }
 
     public void Delete(string key)
@@ -41,6 +48,7 @@ internal sealed class PreferenceCache
         // Marked even when absent: the file may hold a row under this key that this build could not read.
         entries.Remove(key);
         changedKeys.Add(key);
+        hasChanges = true;
     }
 
     public void DeleteAll()
@@ -48,6 +56,7 @@ internal sealed class PreferenceCache
         entries.Clear();
         changedKeys.Clear();
         ClearedAll = true;
+        hasChanges = true;
     }
 
     /// <summary>Takes the changes for a save; until <see cref="PutBack"/>, they count as saved.</summary>
@@ -75,12 +84,15 @@ internal sealed class PreferenceCache
         {
             changedKeys.Add(key);
         }
+
+        hasChanges = ClearedAll || changedKeys.Count > 0;
     }
 
     public void MarkSaved()
     {
         changedKeys.Clear();
         ClearedAll = false;
+        hasChanges = false;
     }
 
     /// <summary>Forgets everything, changes included: the disk copy it mirrored is gone.</summary>

@@ -86,6 +86,12 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
 
     public override void SaveChangesInBackground()
     {
+        // Asked every frame: a frame with nothing to save takes no lock.
+        if (!Cache.HasChanges)
+        {
+            return;
+        }
+
         lock (Gate)
         {
             if (database is null || !Cache.HasChanges || (lastSaveFailed && Environment.TickCount64 < retryAfterTicks))

@@ -22,7 +22,8 @@ public sealed class TemplateTests
         });
         var parent = new GameObject("Parent", world);
 
-        var first = template.Instantiate();
+        // Named, not the current world: that is whichever test beside this one made a world last.
+        var first = template.Instantiate(world: world);
         var second = template.Instantiate(parent.Transform);
 
         var firstCounter = first.GetComponent<Counter>()!;

@@ -3,7 +3,7 @@ using Megastomp.Engine.Core;
 
 namespace Megastomp.Engine.Tests.Storage;
 
-/// <summary>Collects the log lines that mention one test's folder, so tests running side by side keep apart.</summary>
+/// <summary>Collects the log lines that mention one test's folder or message, so tests running side by side keep apart.</summary>
 internal sealed class LogCapture : IDisposable
 {
     private readonly string mention;

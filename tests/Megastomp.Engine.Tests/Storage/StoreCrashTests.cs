@@ -27,7 +27,7 @@ public sealed class StoreCrashTests : IDisposable
         for (var kill = 0; kill < Kills; kill++)
         {
             var context = string.Create(CultureInfo.InvariantCulture, $"kill {kill}, seed {seed}");
-            var (lines, errors) = RunAndKill(random);
+            var (lines, errors) = RunAndKill(random, afterAFlush: kill % 2 == 1);
             var announced = saved;
             foreach (var line in lines)
             {
@@ -79,10 +79,11 @@ public sealed class StoreCrashTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     /// <summary>
-    /// Starts the writer and kills it: mostly a random few milliseconds into its flush loop, and now
-    /// and then before it has even opened the file. Returns every whole line it printed.
+    /// Starts the writer and kills it: mostly a random few milliseconds into its flush loop (counted
+    /// from its first flush when <paramref name="afterAFlush"/>), and now and then before it has even
+    /// opened the file. Returns every whole line it printed.
     /// </summary>
-    private (List<string> Lines, string Errors) RunAndKill(Random random)
+    private (List<string> Lines, string Errors) RunAndKill(Random random, bool afterAFlush)
     {
         using var child = StoreChildProcess.Start(StoreChildProcess.FlushLoop, folder.Path);
         var errors = new StringBuilder();
@@ -106,6 +107,14 @@ public sealed class StoreCrashTests : IDisposable
         else if (StoreChildProcess.ReadLine(child) is { } first)
         {
             lines.Add(first);
+
+            // A few milliseconds of a loaded machine may not hold one whole flush; the kills counted
+            // from a flush make sure some land after one, however slow the child runs.
+            if (afterAFlush && StoreChildProcess.ReadLine(child) is { } flushed)
+            {
+                lines.Add(flushed);
+            }
+
             Thread.Sleep(random.Next(0, 40));
         }
 

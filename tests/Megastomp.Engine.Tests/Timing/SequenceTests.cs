@@ -1,5 +1,6 @@
 using System.Collections;
 using Megastomp.Engine.Core;
+using Megastomp.Engine.Tests.Storage;
 using Megastomp.Engine.Timing;
 
 namespace Megastomp.Engine.Tests.Timing;
@@ -170,33 +171,18 @@ public sealed class SequenceTests
     public void FailingSequenceIsStoppedAndLoggedWithoutBreakingTheFrame()
     {
         var test = new TestWorld();
-        var errors = new List<string>();
-        void Sink(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(message);
-            }
-        }
-
         IEnumerator Faulty()
         {
             yield return null;
-            throw new InvalidOperationException("boom");
+            throw new InvalidOperationException("boom in a timed sequence");
         }
 
-        Log.AddSink(Sink);
-        try
-        {
-            var handle = test.World.Sequences.Start(Faulty());
-            test.Step(2);
-            Assert.False(handle.IsRunning);
-            Assert.Contains(errors, e => e.Contains("boom", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
+        // The log is the process's: tests running beside this one write to it while this one reads.
+        using var log = new LogCapture("boom in a timed sequence");
+        var handle = test.World.Sequences.Start(Faulty());
+        test.Step(2);
+        Assert.False(handle.IsRunning);
+        Assert.Single(log.At(LogLevel.Error));
     }
 
     [Fact]
