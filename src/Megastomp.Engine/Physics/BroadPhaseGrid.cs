@@ -24,6 +24,10 @@ internal sealed class BroadPhaseGrid
     /// <summary>A collider covering more cells than this is cheaper to test on every query than to file.</summary>
     private const int MaxCellsPerCollider = 256;
 
+    /// <summary>Room kept free in every bucket for moving colliders passing through, so traffic and monsters
+    /// entering a cell never make its bucket grow in the middle of play.</summary>
+    private const int PassingRoom = 4;
+
     /// <summary>Keeps cell indices far from overflow for wild coordinates.</summary>
     private const float CellIndexLimit = 1 << 20;
 
@@ -40,7 +44,7 @@ internal sealed class BroadPhaseGrid
     {
         for (var i = 0; i < buckets.Length; i++)
         {
-            buckets[i] = [];
+            buckets[i] = new List<GridEntry>(PassingRoom);
         }
     }
 
@@ -76,6 +80,11 @@ internal sealed class BroadPhaseGrid
             for (var x = minX; x <= maxX; x++)
             {
                 var bucket = buckets[Bucket(x, z)];
+                if (!collider.Pinned && bucket.Count + PassingRoom > bucket.Capacity)
+                {
+                    bucket.Capacity = bucket.Count + (bucket.Count / 2) + PassingRoom;
+                }
+
                 collider.GridSlots[slot] = bucket.Count;
                 bucket.Add(new GridEntry(collider, shape.Min, shape.Max, slot));
                 slot++;
