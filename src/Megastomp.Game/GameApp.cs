@@ -61,6 +61,7 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, s
         }
 
         PlayerNotices.Watch(Preferences.Store);
+        Content.LevelCatalogue.PrefetchSelected();
         var scene = new GameObject("Preloader", world);
         Preloader = scene.AddComponent<PreloaderController>(p => p.loadMainScene = w => SceneLoadOperation.Start(w, Prepare, game => ActivateGameScene(game, scene)));
         scene.AddComponent<SplashScreen>(s => s.preloader = Preloader);
