@@ -4,6 +4,7 @@ using Megastomp.Engine.Hosting;
 using Megastomp.Engine.Storage;
 using Megastomp.Game.Collectibles.Pickups;
 using Megastomp.Game.Content.Audio;
+using Megastomp.Game.Content.Progression;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Data.ZorSave;
@@ -23,9 +24,10 @@ namespace Megastomp.Game;
 /// </summary>
 public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, string? devScreen = null) : IGameApp
 {
-    // What the game scene needs that can be made off the main thread: every sound and the music.
+    // What the game scene needs that can be made off the main thread: the progression files, every sound and the music.
     private static readonly Action[] PrepareSteps =
     [
+        ProgressionSetUp.Prepare,
         () => _ = MusicTrack.Music,
         () => _ = (GameSounds.ClickPositive, GameSounds.ClickNegative, GameSounds.ClickEpic, GameSounds.BattleWon),
         () => _ = (GameSounds.BuildingFall, GameSounds.VehicleExplode, GameSounds.Death, GameSounds.ObjectiveComplete),
@@ -61,6 +63,7 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, s
         }
 
         PlayerNotices.Watch(Preferences.Store);
+        Content.LevelCatalogue.PrefetchSelected();
         var scene = new GameObject("Preloader", world);
         Preloader = scene.AddComponent<PreloaderController>(p => p.loadMainScene = w => SceneLoadOperation.Start(w, Prepare, game => ActivateGameScene(game, scene)));
         scene.AddComponent<SplashScreen>(s => s.preloader = Preloader);

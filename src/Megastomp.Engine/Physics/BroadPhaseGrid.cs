@@ -24,6 +24,10 @@ internal sealed class BroadPhaseGrid
     /// <summary>A collider covering more cells than this is cheaper to test on every query than to file.</summary>
     private const int MaxCellsPerCollider = 256;
 
+    /// <summary>Room kept free in every bucket for moving colliders passing through, so traffic and monsters
+    /// entering a cell never make its bucket grow in the middle of play.</summary>
+    private const int PassingRoom = 4;
+
     /// <summary>Keeps cell indices far from overflow for wild coordinates.</summary>
     private const float CellIndexLimit = 1 << 20;
 
@@ -40,7 +44,7 @@ internal sealed class BroadPhaseGrid
     {
         for (var i = 0; i < buckets.Length; i++)
         {
-            buckets[i] = [];
+            buckets[i] = new List<GridEntry>(PassingRoom);
         }
     }
 
@@ -64,12 +68,26 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
-        var entry = new GridEntry(collider, shape.Min, shape.Max);
+        var cells = (maxX - minX + 1) * (maxZ - minZ + 1);
+        if (collider.GridSlots.Length < cells)
+        {
+            collider.GridSlots = new int[Math.Max(cells, collider.GridSlots.Length * 2)];
+        }
+
+        var slot = 0;
         for (var z = minZ; z <= maxZ; z++)
         {
             for (var x = minX; x <= maxX; x++)
             {
-                buckets[Bucket(x, z)].Add(entry);
+                var bucket = buckets[Bucket(x, z)];
+                if (!collider.Pinned && bucket.Count + PassingRoom > bucket.Capacity)
+                {
+                    bucket.Capacity = bucket.Count + (bucket.Count / 2) + PassingRoom;
+                }
+
+                collider.GridSlots[slot] = bucket.Count;
+                bucket.Add(new GridEntry(collider, shape.Min, shape.Max, slot));
+                slot++;
             }
         }
     }
@@ -82,12 +100,17 @@ internal sealed class BroadPhaseGrid
             return;
         }
 
+        var slots = collider.GridSlots;
+        var slot = 0;
         for (var z = collider.CellMinZ; z <= collider.CellMaxZ; z++)
         {
             for (var x = collider.CellMinX; x <= collider.CellMaxX; x++)
             {
                 var bucket = buckets[Bucket(x, z)];
-                bucket[IndexIn(bucket, collider)] = bucket[^1];
+                var index = slots[slot++];
+                var last = bucket[^1];
+                bucket[index] = last;
+                last.Collider.GridSlots[last.Slot] = index;
                 bucket.RemoveAt(bucket.Count - 1);
             }
         }
@@ -103,19 +126,15 @@ internal sealed class BroadPhaseGrid
         {
             occupiedMin = Vector3.Min(occupiedMin, shape.Min);
             occupiedMax = Vector3.Max(occupiedMax, shape.Max);
+            var slots = collider.GridSlots;
+            var slot = 0;
             for (var z = collider.CellMinZ; z <= collider.CellMaxZ; z++)
             {
                 for (var x = collider.CellMinX; x <= collider.CellMaxX; x++)
                 {
-                    // A long collider can meet the same bucket twice where the cells wrap; every copy moves.
-                    foreach (ref var entry in CollectionsMarshal.AsSpan(buckets[Bucket(x, z)]))
-                    {
-                        if (entry.Collider == collider)
-                        {
-                            entry.Min = shape.Min;
-                            entry.Max = shape.Max;
-                        }
-                    }
+                    ref var entry = ref CollectionsMarshal.AsSpan(buckets[Bucket(x, z)])[slots[slot++]];
+                    entry.Min = shape.Min;
+                    entry.Max = shape.Max;
                 }
             }
 
@@ -148,7 +167,7 @@ internal sealed class BroadPhaseGrid
         foreach (var collider in oversized)
         {
             ref readonly var shape = ref collider.Shape;
-            Consider(new GridEntry(collider, shape.Min, shape.Max), sweep, into);
+            Consider(new GridEntry(collider, shape.Min, shape.Max, 0), sweep, into);
         }
 
         // Walk the rows of cells the swept box crosses; in each row only the span of X it passes over.
@@ -184,17 +203,6 @@ internal sealed class BroadPhaseGrid
     }
 
     private static int Bucket(int x, int z) => (x & CellMask) | ((z & CellMask) * CellsPerSide);
-
-    private static int IndexIn(List<GridEntry> bucket, Collider collider)
-    {
-        var index = 0;
-        while (bucket[index].Collider != collider)
-        {
-            index++;
-        }
-
-        return index;
-    }
 
     private void Consider(in GridEntry entry, in Sweep sweep, List<Collider> into)
     {

@@ -57,6 +57,10 @@ public abstract class Collider : Component
 
     internal bool IsOversized { get; set; }
 
+    /// <summary>Where this collider's entry sits in the bucket of each cell it covers, row by row: re-filing a
+    /// moving collider then finds its entries without searching buckets that hold dozens of props.</summary>
+    internal int[] GridSlots { get; set; } = [];
+
     /// <summary>The shape as last computed; the physics world keeps it current for the colliders it files.</summary>
     internal ref readonly ColliderShape Shape => ref shape;
 

@@ -199,8 +199,8 @@ public sealed class PhysicsWorld
         registered.Add(collider);
         (collider.Transform.Colliders ??= []).Add(collider);
         collider.RefreshShape();
-        grid.Insert(collider);
         collider.Pinned = collider is CharacterController || collider.GameObject.GetComponentInParent<KinematicBody>() is not null;
+        grid.Insert(collider);
         collider.MovedSinceSweep = true;
         Watch(collider);
     }

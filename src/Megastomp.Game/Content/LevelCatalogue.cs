@@ -1,5 +1,6 @@
 using Megastomp.Game.Content.Levels;
 using Megastomp.Game.Controllers;
+using Megastomp.Game.Data;
 using Megastomp.Game.Enums;
 using Megastomp.Game.Missions;
 
@@ -23,6 +24,20 @@ public static class LevelCatalogue
 
     public static LevelController.LevelInfo[] Build() =>
         Array.ConvertAll(Entries, entry => Level(entry.Name, entry.File, entry.Scenario, entry.Unlock, entry.Gems));
+
+    /// <summary>
+    /// Starts reading the file of the level the first match is most likely on, the one last played,
+    /// from the first moment of the run: the read then overlaps the start-up screen instead of the
+    /// level's load. (A first start plays the tutorial, which is built in.)
+    /// </summary>
+    public static void PrefetchSelected()
+    {
+        var selected = SaveData.LevelSelected;
+        if (SaveData.CompletedTutorial && selected >= 0 && selected < Entries.Length)
+        {
+            LevelAsset.InContent(Entries[selected].File).Prefetch();
+        }
+    }
 
     /// <summary>The first match's level: part of the game, put in place at once rather than through the pools.</summary>
     public static DirectLevelTemplate Tutorial() => new(LevelAsset.InContent("tutorial.json"));

@@ -3,6 +3,7 @@ using Megastomp.Engine.Core;
 using Megastomp.Game.Collectibles;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Destructibles;
+using Megastomp.Game.Effects;
 using Megastomp.Game.Enums;
 using Megastomp.Game.Misc;
 
@@ -20,6 +21,9 @@ public sealed class LevelData : Component
 
     private const int RegistryLevels = 8;
     private const int ListCapacity = 30;
+
+    /// <summary>More than a match has been seen to play at once of any one smash effect.</summary>
+    private const int PrewarmedEffectCopies = 8;
 
     public Vector3[] startingZones = [Vector3.Zero, Vector3.Zero];
     public Vector3[] generatedStartingZones = [Vector3.Zero, Vector3.Zero];
@@ -94,6 +98,8 @@ public sealed class LevelData : Component
         {
             route.ResetCachedStartPositions();
         }
+
+        PrewarmEffects();
 
         foreach (var car in createdCars)
         {
@@ -225,6 +231,35 @@ public sealed class LevelData : Component
         }
 
         meshFrustrumCheckers[meshFrustrumCheckerIndex].UpdateRenderers(frustrumExpandPercent);
+    }
+
+    /// <summary>
+    /// Copies of the smash effects this level plays, built before the match: building a fresh one when
+    /// more buildings fall at once than ever before would cost a frame in the thick of it.
+    /// </summary>
+    private void PrewarmEffects()
+    {
+        if (QualityController.QualityLevel == QualityLevel.Low)
+        {
+            return;
+        }
+
+        var pool = EffectPool.For(World);
+        if (GlobalReferences.Instance?.dustfallParticles is { } dust)
+        {
+            pool.Prewarm(dust, PrewarmedEffectCopies);
+        }
+
+        foreach (var list in destructibles.Values)
+        {
+            foreach (var destructible in list)
+            {
+                if (destructible.explosionParticles is { } explosion)
+                {
+                    pool.Prewarm(explosion, PrewarmedEffectCopies);
+                }
+            }
+        }
     }
 
     private static Template? TemplateFor(CollectibleSpawnPoints.SpawnPoint point)

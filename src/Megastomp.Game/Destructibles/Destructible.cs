@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Rendering;
 using Megastomp.Engine.Rendering.Particles;
@@ -64,6 +65,8 @@ public sealed class Destructible : Component
     public Vector3 GetWorldPosition => shouldCacheWorldPos && !float.IsNegativeInfinity(cachedWorldPosition.X) ? cachedWorldPosition : Transform.Position;
 
     private DestroyStyle Style => explodeOnDestroy ? DestroyStyle.Explode : squashOnDestroy || destroyedHolder is null ? DestroyStyle.Squash : DestroyStyle.Collapse;
+
+    private static readonly ConditionalWeakTable<Material, Dictionary<int, Material[]>> BurntArrays = [];
 
     private static bool LowQuality => QualityController.QualityLevel == QualityLevel.Low;
 
@@ -211,22 +214,28 @@ public sealed class Destructible : Component
         return Vector3.Lerp(Vector3.Lerp(start, mid, t), Vector3.Lerp(mid, end, t), t);
     }
 
-    private static void SetEmissionShapes(GameObject effect, Vector3 position, Vector3 scale)
+    /// <summary>
+    /// Every slot painted with the burnt material, shared by all wrecks of that many slots: renderers
+    /// never write into shared arrays (they copy before an edit), so a smash need not build one.
+    /// </summary>
+    private static Material[] BurntMaterials(Material burnt, int slots)
     {
-        foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        var bySlots = BurntArrays.GetOrCreateValue(burnt);
+        if (!bySlots.TryGetValue(slots, out var materials))
         {
-            particles.Shape.Position = position;
-            particles.Shape.Scale = scale;
+            materials = new Material[slots];
+            Array.Fill(materials, burnt);
+            bySlots.Add(slots, materials);
         }
+
+        return materials;
     }
 
     private void Burn()
     {
         if (explosionMaterialChangeRend is not null && explosionMaterial is not null)
         {
-            var burnt = new Material[explosionMaterialChangeRend.SharedMaterials.Length];
-            Array.Fill(burnt, explosionMaterial);
-            explosionMaterialChangeRend.SharedMaterials = burnt;
+            explosionMaterialChangeRend.SharedMaterials = BurntMaterials(explosionMaterial, explosionMaterialChangeRend.SharedMaterials.Length);
         }
     }
 
@@ -305,9 +314,8 @@ public sealed class Destructible : Component
 
         if (!LowQuality && GlobalReferences.Instance?.dustfallParticles is { } dust)
         {
-            var effect = dust.Instantiate(Transform);
-            effect.Transform.LocalScale = Vector3.One;
-            SetEmissionShapes(effect, dustfallBounds.Center, 2f * dustfallBounds.Extents);
+            var effect = EffectPool.For(World).Spawn(dust, Transform.Position, Transform.Rotation, Transform.LossyScale);
+            effect.GetComponent<FitToEmissionShape>()?.FitTo(dustfallBounds.Center, 2f * dustfallBounds.Extents);
         }
 
         if (meshHolder is null)

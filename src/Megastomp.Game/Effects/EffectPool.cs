@@ -29,20 +29,11 @@ public sealed class EffectPool : Component
     /// <summary>Plays a copy of <paramref name="effect"/> as a root object at a place, scale and turn of the caller's.</summary>
     public GameObject Spawn(Template effect, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        if (!copies.TryGetValue(effect, out var list))
-        {
-            list = [];
-            copies.Add(effect, list);
-        }
-
+        var list = CopiesOf(effect);
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var copy = list[i];
-            if (copy.IsDestroyed)
-            {
-                list.RemoveAt(i);
-            }
-            else if (!copy.ActiveSelf)
+            if (!copy.ActiveSelf)
             {
                 copy.Transform.SetPositionAndRotation(position, rotation);
                 copy.Transform.LocalScale = scale;
@@ -51,6 +42,22 @@ public sealed class EffectPool : Component
             }
         }
 
+        return Create(effect, list, position, rotation, scale);
+    }
+
+    /// <summary>Makes sure at least <paramref name="count"/> copies of <paramref name="effect"/> exist, the new ones
+    /// switched off: built before a match, they spare its busiest moments the building.</summary>
+    public void Prewarm(Template effect, int count)
+    {
+        var list = CopiesOf(effect);
+        while (list.Count < count)
+        {
+            Create(effect, list, Vector3.Zero, Quaternion.Identity, Vector3.One).SetActive(false);
+        }
+    }
+
+    private static GameObject Create(Template effect, List<GameObject> list, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
         var fresh = effect.Instantiate(position, rotation);
         fresh.Transform.LocalScale = scale;
         if (fresh.GetComponent<ParticleSystem>() is { StopAction: ParticleStopAction.Destroy } root)
@@ -60,5 +67,18 @@ public sealed class EffectPool : Component
 
         list.Add(fresh);
         return fresh;
+    }
+
+    /// <summary>The live copies of <paramref name="effect"/>; those destroyed with their scene are dropped.</summary>
+    private List<GameObject> CopiesOf(Template effect)
+    {
+        if (!copies.TryGetValue(effect, out var list))
+        {
+            list = [];
+            copies.Add(effect, list);
+        }
+
+        list.RemoveAll(static copy => copy.IsDestroyed);
+        return list;
     }
 }

@@ -1,15 +1,16 @@
+using System.Numerics;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Rendering.Particles;
 
 namespace Megastomp.Game.Effects;
 
 /// <summary>
-/// Sizes an effect to the box it was given: a shed and a tower block get the same dust, scaled to
-/// them. The destructible sets the emission box right after spawning the effect, so this waits for
-/// the first frame, then grows every layer's particles, speeds and fall by the box's size against
-/// <see cref="ReferenceSize"/>, and thickens the emission a little for big boxes, within a cap that
+/// Sizes an effect to the box it is given: a shed and a tower block get the same dust, scaled to
+/// them. Every layer emits from the box, and its particles, speeds and fall grow by the box's size
+/// against <see cref="ReferenceSize"/>; big boxes thicken the emission a little, within a cap that
 /// keeps a row of collapsing towers inside the particle budget. Foot layers are lowered from the
-/// box's centre to its floor, so their dust rolls along the ground.
+/// box's centre to its floor, so their dust rolls along the ground. The layers' own tuning is kept,
+/// so a pooled copy is fitted afresh from it each time it plays.
 /// </summary>
 public sealed class FitToEmissionShape : Component
 {
@@ -24,12 +25,26 @@ public sealed class FitToEmissionShape : Component
     public readonly List<ParticleSystem> footLayers = [];
 
     private readonly List<ParticleSystem> systems = [];
+    private readonly List<Tuning> tunings = [];
 
-    protected override void Start()
+    /// <summary>Makes every layer emit from the box at <paramref name="center"/> of <paramref name="size"/> (in the effect's space) and sizes the dust to it.</summary>
+    public void FitTo(Vector3 center, Vector3 size)
     {
-        GameObject.GetComponentsInChildren(systems, includeInactive: true);
-        foreach (var system in systems)
+        if (tunings.Count == 0)
         {
+            GameObject.GetComponentsInChildren(systems, includeInactive: true);
+            foreach (var system in systems)
+            {
+                tunings.Add(new Tuning(system));
+            }
+        }
+
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            tunings[i].Restore(system);
+            system.Shape.Position = center;
+            system.Shape.Scale = size;
             Fit(system);
         }
 
@@ -63,4 +78,25 @@ public sealed class FitToEmissionShape : Component
     }
 
     private static FloatRange Scaled(FloatRange range, float factor) => new(range.Min * factor, range.Max * factor);
+
+    /// <summary>A layer's values as the effect was built, before any fitting.</summary>
+    private sealed class Tuning(ParticleSystem system)
+    {
+        private readonly FloatRange startSize = system.StartSize;
+        private readonly FloatRange startSpeed = system.StartSpeed;
+        private readonly float gravityModifier = system.GravityModifier;
+        private readonly float rateOverTime = system.RateOverTime;
+        private readonly int maxParticles = system.MaxParticles;
+        private readonly ParticleBurst[] bursts = [.. system.Bursts];
+
+        public void Restore(ParticleSystem target)
+        {
+            target.StartSize = startSize;
+            target.StartSpeed = startSpeed;
+            target.GravityModifier = gravityModifier;
+            target.RateOverTime = rateOverTime;
+            target.MaxParticles = maxParticles;
+            bursts.CopyTo(target.Bursts, 0);
+        }
+    }
 }

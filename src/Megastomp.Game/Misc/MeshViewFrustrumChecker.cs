@@ -24,6 +24,9 @@ public sealed class MeshViewFrustrumChecker : Component
     private const float WholeGroupMargin = 1e-3f;
     private Bounds groupBounds;
 
+    // The whole-group answer last applied to every member (1 all on, -1 all off), or 0 after a test of each.
+    private int appliedWhole;
+
     public void UpdateRenderers(float _frustrumExpandPercent)
     {
         tempCamera = CameraController.Instance?.GetCamera ?? World.Rendering.MainCamera;
@@ -40,10 +43,20 @@ public sealed class MeshViewFrustrumChecker : Component
         // Most groups lie wholly inside the widened view (or wholly outside it): then every member
         // gets the same answer without a test of its own.
         var whole = renderersLength > 0 ? Frustum.Classify(camPlanes, groupBounds, WholeGroupMargin) : 0;
+
+        // Nothing else switches these renderers, so a group given the same whole answer as last time
+        // is already as it should be: most turns of a still or slow camera then cost one test.
+        if (whole != 0 && whole == appliedWhole)
+        {
+            return;
+        }
+
         for (var i = 0; i < renderersLength; i++)
         {
             renderers[i].Enabled = whole != 0 ? whole > 0 : Frustum.TestPlanesAABB(camPlanes, renderBounds[i]);
         }
+
+        appliedWhole = whole;
     }
 
     protected override void Start()

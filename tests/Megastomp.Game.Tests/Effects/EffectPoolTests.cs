@@ -44,4 +44,39 @@ public sealed class EffectPoolTests
         Assert.NotSame(oldCopy, copy);
         Assert.Same(test.World, copy.World);
     }
+
+    [Fact]
+    public void ReusedDustIsFittedToTheNextBuildingAsAFreshCopyWouldBe()
+    {
+        var test = new GameTestWorld(frameSeconds: 0.05f);
+        var pool = EffectPool.For(test.World);
+        pool.Prewarm(EffectTemplates.Dustfall, 1);
+        var tower = new Vector3(4f, 20f, 4f);
+        var shed = new Vector3(1f, 1.5f, 1f);
+
+        var reused = pool.Spawn(EffectTemplates.Dustfall, Vector3.Zero, Quaternion.Identity, Vector3.One);
+        reused.GetComponent<FitToEmissionShape>()!.FitTo(new Vector3(0f, 10f, 0f), tower);
+        test.Step(120);
+        Assert.False(reused.ActiveSelf);
+
+        Assert.Same(reused, pool.Spawn(EffectTemplates.Dustfall, Vector3.Zero, Quaternion.Identity, Vector3.One));
+        reused.GetComponent<FitToEmissionShape>()!.FitTo(new Vector3(0f, 0.75f, 0f), shed);
+        var fresh = EffectTemplates.Dustfall.Instantiate(world: test.World);
+        fresh.GetComponent<FitToEmissionShape>()!.FitTo(new Vector3(0f, 0.75f, 0f), shed);
+
+        var reusedLayers = reused.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        var freshLayers = fresh.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        Assert.Equal(freshLayers.Count, reusedLayers.Count);
+        for (var i = 0; i < freshLayers.Count; i++)
+        {
+            Assert.Equal(freshLayers[i].StartSize, reusedLayers[i].StartSize);
+            Assert.Equal(freshLayers[i].StartSpeed, reusedLayers[i].StartSpeed);
+            Assert.Equal(freshLayers[i].GravityModifier, reusedLayers[i].GravityModifier);
+            Assert.Equal(freshLayers[i].RateOverTime, reusedLayers[i].RateOverTime);
+            Assert.Equal(freshLayers[i].MaxParticles, reusedLayers[i].MaxParticles);
+            Assert.Equal(freshLayers[i].Bursts, reusedLayers[i].Bursts);
+            Assert.Equal(freshLayers[i].Shape.Position, reusedLayers[i].Shape.Position);
+            Assert.Equal(freshLayers[i].Shape.Scale, reusedLayers[i].Shape.Scale);
+        }
+    }
 }

@@ -98,7 +98,9 @@ public sealed class ParticleSystem : Component
 
             maxParticles = capped;
             count = Math.Min(count, capped);
-            if (particles.Length > 0)
+
+            // The buffer keeps its largest size, so a pooled effect refitted to a smaller box and back allocates nothing.
+            if (particles.Length > 0 && particles.Length < capped)
             {
                 Array.Resize(ref particles, capped);
             }
@@ -293,7 +295,7 @@ public sealed class ParticleSystem : Component
             return;
         }
 
-        if (particles.Length != maxParticles)
+        if (particles.Length < maxParticles)
         {
             Array.Resize(ref particles, maxParticles);
         }

@@ -15,13 +15,16 @@ public sealed class LevelAsset(string key, string path) : AssetReference<Templat
     /// <summary>
     /// Starts reading and parsing the file in the background, so that a load asked for soon after (the
     /// level selected when the game starts) only has to build the level. A failed read is reported by
-    /// that load, as if it had read the file itself.
+    /// that load, as if it had read the file itself. A read of the same file already on its way is kept.
     /// </summary>
     public void Prefetch()
     {
         lock (PrefetchLock)
         {
-            prefetched = (this, Task.Run(Read));
+            if (prefetched is not { } p || p.Asset.Path != Path)
+            {
+                prefetched = (this, Task.Run(Read));
+            }
         }
     }
 
@@ -36,7 +39,7 @@ public sealed class LevelAsset(string key, string path) : AssetReference<Templat
         {
             if (prefetched is { } p)
             {
-                ahead = p.Asset == this ? p.File : null;
+                ahead = p.Asset.Path == Path ? p.File : null;
                 prefetched = null;
             }
         }

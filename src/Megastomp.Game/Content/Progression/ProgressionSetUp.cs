@@ -11,9 +11,17 @@ public static class ProgressionSetUp
 {
     private static readonly MissionDef FallbackMission = new() { Mission = "General/ScorePoints", Goal = 500 };
 
+    private static Files? prepared;
+
+    /// <summary>
+    /// Reads the three files off the main thread while the start-up screen shows (the reader's first
+    /// use costs far more than the reading), for the next <see cref="Configure"/> to take.
+    /// </summary>
+    public static void Prepare() => Interlocked.Exchange(ref prepared, Read());
+
     public static void Configure(MissionManager missions)
     {
-        var pools = ProgressionContent.Load(ProgressionContent.MissionsPath, ProgressionContent.ParseMissions);
+        var (pools, ladder, calendar) = Interlocked.Exchange(ref prepared, null) ?? Read();
         missions.currentMission = (pools?.TutorialMission ?? FallbackMission).ToMission();
         missions.generalMissionsList = Pool(pools, MissionScenarios.General);
         missions.cityMissionsList = Pool(pools, MissionScenarios.City);
@@ -22,15 +30,20 @@ public static class ProgressionSetUp
         missions.westernMissionsList = Pool(pools, MissionScenarios.Western);
         missions.spaceMissionsList = Pool(pools, MissionScenarios.Space);
 
-        var ladder = ProgressionContent.Load(ProgressionContent.RanksPath, ProgressionContent.ParseRanks);
         missions.ranksList = ladder is null
             ? [new MissionRank { rewardType = RankRewardType.Rank, amountOrId = (int)Rank.Bronze1 }]
             : ladder.Steps.ConvertAll(step => step.ToRank());
 
-        var calendar = ProgressionContent.Load(ProgressionContent.DailyRewardsPath, ProgressionContent.ParseDailyRewards);
         DailyRewards.days = calendar is null ? [] : calendar.Days.Select((day, i) => new DailyRewardDay(i, day.Prize, day.Amount)).ToArray();
     }
 
+    private static Files Read() => new(
+        ProgressionContent.Load(ProgressionContent.MissionsPath, ProgressionContent.ParseMissions),
+        ProgressionContent.Load(ProgressionContent.RanksPath, ProgressionContent.ParseRanks),
+        ProgressionContent.Load(ProgressionContent.DailyRewardsPath, ProgressionContent.ParseDailyRewards));
+
     private static List<Mission> Pool(MissionPoolsFile? file, MissionScenarios scenario) =>
         file is not null && file.Pools.TryGetValue(scenario, out var pool) ? pool.ConvertAll(m => m.ToMission()) : [];
+
+    private sealed record Files(MissionPoolsFile? Pools, RankLadderFile? Ladder, DailyRewardsFile? Calendar);
 }
