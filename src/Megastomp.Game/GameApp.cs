@@ -11,9 +11,9 @@ namespace Megastomp.Game;
 /// The game as a host runs it: builds the game scene and saves everything whenever the window loses
 /// focus and when the run ends. A first start plays the tutorial; after it, matches follow one
 /// another on the selected level. Asked for a development match, it skips the tutorial and plays
-/// the given level.
+/// the given level; asked for a level, it selects it first.
 /// </summary>
-public sealed class GameApp(int? devMatchLevel = null) : IGameApp
+public sealed class GameApp(int? devMatchLevel = null, int? selectLevel = null) : IGameApp
 {
     public GameController? Controller { get; private set; }
 
@@ -23,6 +23,11 @@ public sealed class GameApp(int? devMatchLevel = null) : IGameApp
         {
             SaveData.CompletedTutorial = true;
             SaveData.LevelSelected = level;
+        }
+
+        if (selectLevel is { } chosen)
+        {
+            SaveData.LevelSelected = chosen;
         }
 
         Controller = GameScene.Build(world);

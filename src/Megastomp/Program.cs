@@ -47,13 +47,18 @@ static int Run(ParseResult options)
         ScreenshotFrame = options.GetValue(CommandLine.ScreenshotFrame),
     };
     var world = new World(new SeededRandomSource(seed));
-    var app = new GameApp(options.GetValue(CommandLine.DevMatch));
+    var app = new GameApp(options.GetValue(CommandLine.DevMatch), options.GetValue(CommandLine.Level));
+    using var reports = Autoplayer.OpenReports(options.GetValue(CommandLine.Report));
+    if (reports is null)
+    {
+        return 2;
+    }
 
     if (options.GetValue(CommandLine.Headless))
     {
         var headless = new HeadlessHost(world, hostOptions);
         using var headlessExit = ShutdownFlush.Register(store.Flush, headless.RequestQuit);
-        return headless.Run(app);
+        return Autoplayer.Run(headless, app, options, seed, reports);
     }
 
     RaylibHost host;
@@ -70,6 +75,6 @@ static int Run(ParseResult options)
     using (host)
     {
         using var exit = ShutdownFlush.Register(store.Flush, host.RequestQuit);
-        return host.Run(app);
+        return Autoplayer.Run(host, app, options, seed, reports);
     }
 }

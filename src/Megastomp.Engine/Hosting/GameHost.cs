@@ -32,6 +32,10 @@ public abstract class GameHost
     /// <summary>Wall-clock seconds each of the last frames took, for the frame-rate overlay and benchmarks.</summary>
     public FrameTimings Timings { get; } = new(600);
 
+    /// <summary>An input driver (a test, the autoplay bot, a replay) called at the input step of every frame,
+    /// after the host polled its devices, so it can press keys or move the stick on top of them.</summary>
+    public Action<InputState>? PendingInput { get; set; }
+
     /// <summary>Ends the run at the end of the current frame.</summary>
     public void RequestQuit() => quitRequested = true;
 
@@ -75,6 +79,8 @@ public abstract class GameHost
 
             app?.OnFocusChanged(focused);
         }
+
+        PendingInput?.Invoke(World.Input);
 
         // 2. Time.
         World.Time.Advance(deltaSeconds);

@@ -5,13 +5,10 @@ namespace Megastomp.Engine.Hosting;
 
 /// <summary>
 /// Runs the game with no window, no picture and no sound: for tests, the simulator and servers.
-/// Input comes from whoever writes <see cref="PendingInput"/> (a test, the autoplay bot).
+/// Input comes only from the driver in <see cref="GameHost.PendingInput"/> (a test, the autoplay bot).
 /// </summary>
 public sealed class HeadlessHost(World world, HostOptions options) : GameHost(world, options)
 {
-    /// <summary>Called at the input step of every frame so a driver can press keys or move the stick.</summary>
-    public Action<InputState>? PendingInput { get; set; }
-
     protected override bool? PollInput(InputState input)
     {
         // Frames of fixed length run far faster than real time; while a load is on its way, give it
@@ -21,7 +18,6 @@ public sealed class HeadlessHost(World world, HostOptions options) : GameHost(wo
             Thread.Sleep(1);
         }
 
-        PendingInput?.Invoke(input);
         return null;
     }
 

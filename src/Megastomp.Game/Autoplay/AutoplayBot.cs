@@ -1,0 +1,94 @@
+using Megastomp.Engine.Core;
+using Megastomp.Engine.Input;
+using Megastomp.Game.Data;
+using Megastomp.Game.Enums;
+using Megastomp.Game.Menus;
+using Megastomp.Game.Monsters;
+
+namespace Megastomp.Game.Autoplay;
+
+/// <summary>
+/// Plays the game through its input alone: a host calls <see cref="Drive"/> at the input step of every
+/// frame, and the bot writes the frame's keys, stick and clicks as a player's hands would. In a match
+/// the <see cref="MatchPilot"/> steers and fights; between matches it waits for the game to start the
+/// next one; every match ends in a report. With a number of matches to play it asks the host to stop
+/// once the last one's report is written.
+/// </summary>
+public sealed class AutoplayBot
+{
+    /// <summary>Seconds of game time a finished last match may wait for its pay-out before the run stops anyway.</summary>
+    public const float PayoutPatienceSeconds = 60f;
+
+    /// <summary>With no main menu to come back to, seconds after the last match before the run stops.</summary>
+    public const float NoMenuLingerSeconds = 1f;
+
+    private readonly AutoplaySettings settings;
+    private readonly MatchPilot pilot;
+    private readonly MatchObserver observer;
+    private readonly Action quit;
+    private bool wasPlaying;
+    private float sinceLastMatch;
+    private bool quitting;
+
+    public AutoplayBot(AutoplaySettings settings, Action<MatchReport> report, Action quit)
+    {
+        this.settings = settings;
+        this.quit = quit;
+        pilot = new MatchPilot(new BotSkill(settings.Skill), new SeededRandomSource(unchecked(settings.Seed * 31 + 7)));
+        observer = new MatchObserver(settings, report);
+    }
+
+    /// <summary>Reports written so far.</summary>
+    public int ReportsWritten => observer.ReportsWritten;
+
+    /// <summary>One frame's hands on the controls.</summary>
+    public void Drive(InputState input)
+    {
+        observer.Observe();
+        var playing = observer.Playing;
+        if (playing && !wasPlaying)
+        {
+            pilot.Reset();
+        }
+
+        wasPlaying = playing;
+        if (playing && MonsterControllerPlayer.Instance is { } player)
+        {
+            pilot.Drive(input, player, TempData.deltaTime);
+        }
+        else
+        {
+            input.SetGamepad(true, System.Numerics.Vector2.Zero);
+            input.SetKey(Key.Space, false);
+        }
+
+        StopWhenDone();
+    }
+
+    /// <summary>The run is ending: the match waiting for its pay-out is reported as it stands.</summary>
+    public void Finish() => observer.Finish();
+
+    private void StopWhenDone()
+    {
+        if (quitting || settings.Matches is not { } matches || observer.MatchesEnded < matches)
+        {
+            return;
+        }
+
+        sinceLastMatch += TempData.deltaTime;
+        var noMenus = MenuManager.Instance?.mainMenu is null;
+        if (!observer.AwaitingPayout
+            || (noMenus && sinceLastMatch >= NoMenuLingerSeconds)
+            || sinceLastMatch >= PayoutPatienceSeconds
+            || TempData.currentGameState == GameState.Playing)
+        {
+            if (observer.AwaitingPayout && !noMenus)
+            {
+                Log.Warning($"Autoplay: the last match's screens did not lead back to the main menu within {PayoutPatienceSeconds} s; stopping anyway.");
+            }
+
+            quitting = true;
+            quit();
+        }
+    }
+}
