@@ -102,6 +102,9 @@ internal sealed unsafe class FontLibrary : IDisposable
         return [.. list];
     }
 
+    /// <summary>How long the font lookup may take before the game goes on with raylib's own font.</summary>
+    private static readonly TimeSpan FontLookupLimit = TimeSpan.FromSeconds(3);
+
     private static string? FindBoldSans()
     {
         try
@@ -117,11 +120,20 @@ internal sealed unsafe class FontLibrary : IDisposable
                 return null;
             }
 
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(5000);
+            // Read while waiting, so neither a full pipe nor a hung helper can hold start-up.
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(FontLookupLimit) || !output.Wait(FontLookupLimit))
+            {
+                process.Kill(entireProcessTree: true);
+                Log.Warning($"The font lookup (fc-match) gave no answer within {FontLookupLimit.TotalSeconds} s; the built-in font is used.");
+                return null;
+            }
+
+            var path = output.Result.Trim();
             return path.Length > 0 && File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? path : null;
         }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             return null;
         }

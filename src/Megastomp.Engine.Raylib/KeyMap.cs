@@ -8,6 +8,9 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
+    /// <summary>Our key for each of raylib's key codes, for reading its queue of presses; -1 where we have none.</summary>
+    private static readonly int[] KeyByRaylibCode = BuildReverse();
+
     public static readonly (Input.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =
     [
         (Input.GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
@@ -23,6 +26,25 @@ internal static class KeyMap
         (Input.GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
         (Input.GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
+
+    public static bool TryGetKey(int raylibCode, out Key key)
+    {
+        var found = raylibCode >= 0 && raylibCode < KeyByRaylibCode.Length ? KeyByRaylibCode[raylibCode] : -1;
+        key = (Key)Math.Max(found, 0);
+        return found >= 0;
+    }
+
+    private static int[] BuildReverse()
+    {
+        var codes = new int[Keys.Max(k => (int)k.Raylib) + 1];
+        Array.Fill(codes, -1);
+        foreach (var (key, raylib) in Keys)
+        {
+            codes[(int)raylib] = (int)key;
+        }
+
+        return codes;
+    }
 
     private static (Key, KeyboardKey)[] BuildKeys()
     {

@@ -17,16 +17,35 @@ public sealed class RaylibHost : GameHost, IDisposable
 {
     private const float StickDeadZone = 0.2f;
 
+    private static readonly (PointerButton Button, MouseButton Raylib)[] PointerButtons =
+    [
+        (PointerButton.Left, MouseButton.Left), (PointerButton.Right, MouseButton.Right), (PointerButton.Middle, MouseButton.Middle),
+    ];
+
     private readonly SceneRenderer sceneRenderer;
     private readonly OverlayRenderer overlayRenderer;
     private readonly FontLibrary fonts;
     private readonly IconBaker icons;
     private readonly RaylibAudioOutput? audio;
+    private readonly bool[] keysWentDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] pointerWentDown = new bool[PointerButtons.Length];
+    private readonly bool[] padWentDown = new bool[KeyMap.PadButtons.Length];
+    private readonly List<char> typedSinceLastFrame = [];
+    private float scrollSinceLastFrame;
     private bool focused = true;
 
+    /// <summary>What <see cref="Run"/> returns when the picture asked for could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 6;
+
+    /// <summary>Opens the window; without a display it throws <see cref="InvalidOperationException"/> before raylib is touched.</summary>
     public RaylibHost(World world, HostOptions options)
         : base(world, options)
     {
+        if (DisplayProblem() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
@@ -80,9 +99,14 @@ public sealed class RaylibHost : GameHost, IDisposable
 
     protected override bool ShouldClose() => RL.WindowShouldClose();
 
+    // raylib keeps only the last state of each key and button from one event poll to the next, so a tap
+    // whose press and release land in the same poll would vanish. Keys are read from raylib's queue of
+    // presses, which keeps every one; for the mouse and the gamepad the events are polled once more in
+    // the middle of the frame, and every press seen by either poll is handed to the game.
     protected override bool? PollInput(InputState input)
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11))
+        GatherPresses();
+        if (keysWentDown[(int)Key.F11])
         {
             RL.ToggleBorderlessWindowed();
         }
@@ -91,21 +115,29 @@ public sealed class RaylibHost : GameHost, IDisposable
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
             input.SetKey(key, RL.IsKeyDown(raylibKey));
-        }
-
-        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-        {
-            if (c <= char.MaxValue)
+            if (keysWentDown[(int)key])
             {
-                input.AddTypedCharacter((char)c);
+                input.AddKeyPress(key);
             }
         }
 
+        foreach (var c in typedSinceLastFrame)
+        {
+            input.AddTypedCharacter(c);
+        }
+
         input.SetPointer(RL.GetMousePosition());
-        input.SetPointerButton(PointerButton.Left, RL.IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(PointerButton.Right, RL.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(PointerButton.Middle, RL.IsMouseButtonDown(MouseButton.Middle));
-        input.AddScroll(RL.GetMouseWheelMove());
+        for (var i = 0; i < PointerButtons.Length; i++)
+        {
+            var (button, raylibButton) = PointerButtons[i];
+            input.SetPointerButton(button, RL.IsMouseButtonDown(raylibButton));
+            if (pointerWentDown[i])
+            {
+                input.AddPointerPress(button);
+            }
+        }
+
+        input.AddScroll(scrollSinceLastFrame);
 
         var padConnected = RL.IsGamepadAvailable(0);
         var stick = Vector2.Zero;
@@ -119,10 +151,17 @@ public sealed class RaylibHost : GameHost, IDisposable
         }
 
         input.SetGamepad(padConnected, stick);
-        foreach (var (button, raylibButton) in KeyMap.PadButtons)
+        for (var i = 0; i < KeyMap.PadButtons.Length; i++)
         {
+            var (button, raylibButton) = KeyMap.PadButtons[i];
             input.SetGamepadButton(button, padConnected && RL.IsGamepadButtonDown(0, raylibButton));
+            if (padConnected && padWentDown[i])
+            {
+                input.AddGamepadPress(button);
+            }
         }
+
+        ForgetPresses();
 
         var nowFocused = RL.IsWindowFocused() && !RL.IsWindowMinimized();
         if (nowFocused == focused)
@@ -136,6 +175,9 @@ public sealed class RaylibHost : GameHost, IDisposable
 
     protected override void Render()
     {
+        // The second poll of the frame, between the game's update and the drawing.
+        RL.PollInputEvents();
+        GatherPresses();
         RL.BeginDrawing();
         icons.BakePending(World);
         RL.ClearBackground(Raylib_cs.Color.Black);
@@ -152,17 +194,28 @@ public sealed class RaylibHost : GameHost, IDisposable
         RL.EndDrawing();
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>
+    /// Why no window can open here, in one line, or null. Raylib on Linux without a display ends in
+    /// a segmentation fault rather than an error, so this is asked before it is.
+    /// </summary>
+    public static string? DisplayProblem()
     {
-        var full = Path.GetFullPath(path);
-        var directory = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(directory))
+        if (!OperatingSystem.IsLinux()
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            Directory.CreateDirectory(directory);
+            return null;
         }
 
+        return "no display to open the game window on (neither DISPLAY nor WAYLAND_DISPLAY is set). Run it under a virtual screen with xvfb-run -a, or without a window with --headless.";
+    }
+
+    /// <summary>A picture that cannot be written ends the run with <see cref="ScreenshotFailedExitCode"/>.</summary>
+    private void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
         var image = RL.LoadImageFromScreen();
-        var saved = RL.ExportImage(image, full);
+        var saved = RL.ExportImage(image, full) && File.Exists(full);
         RL.UnloadImage(image);
         if (saved)
         {
@@ -170,8 +223,51 @@ public sealed class RaylibHost : GameHost, IDisposable
         }
         else
         {
-            Log.Error($"Could not write the screenshot to {full}");
+            Log.Error($"Could not write the screenshot to {full}.");
+            RequestQuit(ScreenshotFailedExitCode);
         }
+    }
+
+    /// <summary>Takes in what the latest event poll saw: queued key presses and characters, and the buttons
+    /// that went down in it. Each poll empties raylib's queues, so this runs after every poll.</summary>
+    private void GatherPresses()
+    {
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            if (KeyMap.TryGetKey(code, out var key))
+            {
+                keysWentDown[(int)key] = true;
+            }
+        }
+
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (c <= char.MaxValue)
+            {
+                typedSinceLastFrame.Add((char)c);
+            }
+        }
+
+        for (var i = 0; i < PointerButtons.Length; i++)
+        {
+            pointerWentDown[i] |= RL.IsMouseButtonPressed(PointerButtons[i].Raylib);
+        }
+
+        for (var i = 0; i < KeyMap.PadButtons.Length; i++)
+        {
+            padWentDown[i] |= RL.IsGamepadButtonPressed(0, KeyMap.PadButtons[i].Raylib);
+        }
+
+        scrollSinceLastFrame += RL.GetMouseWheelMove();
+    }
+
+    private void ForgetPresses()
+    {
+        Array.Clear(keysWentDown);
+        Array.Clear(pointerWentDown);
+        Array.Clear(padWentDown);
+        typedSinceLastFrame.Clear();
+        scrollSinceLastFrame = 0f;
     }
 
     private void UpdateScreenSize()

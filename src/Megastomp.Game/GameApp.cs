@@ -1,5 +1,6 @@
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Hosting;
+using Megastomp.Engine.Storage;
 using Megastomp.Game.Data.ZorSave;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
@@ -17,6 +18,9 @@ public sealed class GameApp(int? devMatchLevel = null, int? selectLevel = null) 
 {
     public GameController? Controller { get; private set; }
 
+    /// <summary>Raised on the main thread when a level to be played could not be loaded; the player has been told.</summary>
+    public event Action<string>? LevelFailed;
+
     public void Start(World world)
     {
         if (devMatchLevel is { } level)
@@ -30,7 +34,13 @@ public sealed class GameApp(int? devMatchLevel = null, int? selectLevel = null) 
             SaveData.LevelSelected = chosen;
         }
 
+        PlayerNotices.Watch(Preferences.Store);
         Controller = GameScene.Build(world);
+        if (LevelController.Instance is { } levels)
+        {
+            levels.spawnFailed += error => LevelFailed?.Invoke(error);
+        }
+
         new GameObject("DevMatch", world).AddComponent<DevMatch>();
     }
 

@@ -6,6 +6,7 @@ using Megastomp.Engine.Rendering.Particles;
 using Megastomp.Game.Collectibles.Pickups;
 using Megastomp.Game.Content;
 using Megastomp.Game.Content.Levels;
+using Megastomp.Game.Content.Progression;
 using Megastomp.Game.Content.Tutorial;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
@@ -36,12 +37,7 @@ public static class GameScene
     {
         var managers = new GameObject("Managers", world);
         Add<MonsterData>(managers);
-        Add<MissionManager>(managers, m =>
-        {
-            // The tutorial's mission, until the lobby draws the first real one.
-            m.currentMission = new Mission { missionData = new MissionManager.MissionMiniData(MissionScenarios.General, (int)GeneralMissionTypes.ScorePoints), goal = 50 };
-            m.currentMission.Reset();
-        });
+        Add<MissionManager>(managers, ProgressionSetUp.Configure);
         Add<DailyWordManager>(managers);
         Add<PowerupController>(managers);
         Add<BattleController>(managers);
@@ -71,6 +67,7 @@ public static class GameScene
         var camera = BuildCameraRig(world);
         BuildMenus(world);
         var player = BuildPlayer(world);
+        player.battleCam = BuildBattleCamera(world);
         camera.GetComponent<FollowTarget>()!.target = player.Transform;
         CameraController.Instance!.lineOfSightTarget = player.Transform;
 
@@ -91,14 +88,26 @@ public static class GameScene
         pivot.Transform.LocalPosition = -Vector3.Transform(Vector3.UnitZ, view) * BaseCameraDistance;
         var cameraObject = GameObject.CreateChild("MainCamera", pivot.Transform);
         cameraObject.Transform.LocalRotation = view;
-        cameraObject.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 55f;
-            c.NearClipPlane = 0.5f;
-            c.FarClipPlane = 400f;
-        });
+        cameraObject.AddComponent<Camera>(ConfigureLens);
         rig.AddComponent<CameraController>(c => c.cameraTrans = cameraObject.Transform);
         return rig;
+    }
+
+    private static void ConfigureLens(Camera c)
+    {
+        c.FieldOfView = 55f;
+        c.NearClipPlane = 0.5f;
+        c.FarClipPlane = 400f;
+    }
+
+    /// <summary>The close-up of the player's battles: its own object, so the monster's growth does not scale it.</summary>
+    private static Camera BuildBattleCamera(World world)
+    {
+        var cameraObject = new GameObject("BattleCamera", world);
+        cameraObject.AddComponent<BattleCamera>();
+        var camera = cameraObject.AddComponent<Camera>(ConfigureLens);
+        cameraObject.SetActive(false);
+        return camera;
     }
 
     private static void BuildMenus(World world)
@@ -192,10 +201,15 @@ public static class GameScene
     private static ParticleSystem? Effect(Template template, Transform parent) =>
         template.Instantiate(parent).GetComponent<ParticleSystem>();
 
+    /// <summary>
+    /// The leader's crown: about as wide as a monster's head and floating just clear of the tallest
+    /// models, so it marks the leader without covering it. It grows with the monster, being under its model.
+    /// </summary>
     private static GameObject BuildCrown(Transform parent)
     {
         var crown = GameObject.CreateChild("Crown", parent, active: false);
         crown.Transform.LocalPosition = new Vector3(0f, 2.9f, 0f);
+        crown.Transform.LocalScale = new Vector3(0.6f);
         var band = GameObject.CreateChild("Band", crown.Transform);
         band.AddComponent<MeshRenderer>(r =>
         {

@@ -35,8 +35,8 @@ internal static class Autoplayer
 
         var settings = new AutoplaySettings
         {
-            Skill = options.GetValue(CommandLine.AutoplaySkill),
-            Videos = CommandLine.ParseVideos(options.GetValue(CommandLine.AutoplayVideos)) ?? AutoplayVideos.Decline,
+            Skill = CommandLine.SkillOf(options),
+            Videos = CommandLine.VideosOf(options) ?? AutoplayVideos.Decline,
             Matches = options.GetValue(CommandLine.Matches),
             Seed = seed,
         };

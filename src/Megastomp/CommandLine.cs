@@ -1,29 +1,31 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Numerics;
+using Megastomp.Game.Content;
 
 namespace Megastomp;
 
-/// <summary>The game's command line.</summary>
+/// <summary>
+/// The game's command line. Every number is read by <see cref="Number{T}"/>, so a word where a
+/// number belongs is answered in words ("--seed expects a whole number"); the checks that need
+/// several values or the game's content are in <see cref="Problem"/>.
+/// </summary>
 internal static class CommandLine
 {
+    private const string WholeNumber = "a whole number";
+
     public static readonly Option<bool> Headless = new("--headless")
     {
         Description = "Run without a window, picture or sound.",
     };
 
-    public static readonly Option<long?> Frames = new("--frames")
-    {
-        Description = "Stop after this many frames.",
-    };
+    public static readonly Option<long?> Frames = NumberOption<long>("--frames", WholeNumber, "Stop after this many frames.");
 
-    public static readonly Option<float?> FixedDt = new("--fixed-dt")
-    {
-        Description = "Advance the game by exactly this many seconds each frame instead of real time.",
-    };
+    public static readonly Option<float?> FixedDt = NumberOption<float>(
+        "--fixed-dt", "a number of seconds", "Advance the game by exactly this many seconds each frame instead of real time.");
 
-    public static readonly Option<int?> Seed = new("--seed")
-    {
-        Description = "Seed of the game's random numbers, so a run can be replayed.",
-    };
+    public static readonly Option<int?> Seed = NumberOption<int>("--seed", WholeNumber, "Seed of the game's random numbers, so a run can be replayed.");
 
     public static readonly Option<string?> DataDir = new("--data-dir")
     {
@@ -35,16 +37,51 @@ internal static class CommandLine
         Description = "Write a PNG picture of the window to this file (needs a window).",
     };
 
-    public static readonly Option<long> ScreenshotFrame = new("--screenshot-frame")
+    public static readonly Option<long?> ScreenshotFrame = NumberOption<long>(
+        "--screenshot-frame", WholeNumber, "Frame to take the --screenshot picture of (default 1).");
+
+    public static readonly Option<int?> DevMatch = NumberOption<int>(
+        "--dev-match", WholeNumber, "Developer option: skip the tutorial and play matches on this level of the catalogue (0 = City) straight away.");
+
+    public static readonly Option<bool> Autoplay = new("--autoplay")
     {
-        Description = "Frame to take the --screenshot picture of.",
-        DefaultValueFactory = _ => 1,
+        Description = "Let the bot play: it steers, fights and presses the screens' buttons through the game's input.",
+    };
+
+    public static readonly Option<int?> Matches = NumberOption<int>(
+        "--matches", WholeNumber, "With --autoplay: play this many matches (after the tutorial, when there is one) and exit.");
+
+    public static readonly Option<int?> Level = NumberOption<int>("--level", WholeNumber, "Select this level of the catalogue (0 = City) before playing.");
+
+    public static readonly Option<float?> AutoplaySkill = NumberOption<float>(
+        "--autoplay-skill", "a number from 0 to 1", "How well the bot plays, from 0 (a beginner) to 1 (a sharp player); default 0.5.");
+
+    public static readonly Option<string?> AutoplayVideos = new("--autoplay-videos")
+    {
+        Description = "What the bot answers to a rewarded video: watch or decline (the default).",
+    };
+
+    public static readonly Option<string?> Report = new("--report")
+    {
+        Description = "Append the bot's match reports (one JSON line per match) to this file instead of the standard output.",
+    };
+
+    /// <summary>The bot's skill: the one asked for, else middling.</summary>
+    public static float SkillOf(ParseResult options) => options.GetValue(AutoplaySkill) ?? 0.5f;
+
+    /// <summary>The video answer named on the command line (decline when none is); null for an unknown word.</summary>
+    public static Game.Autoplay.AutoplayVideos? VideosOf(ParseResult options) => options.GetValue(AutoplayVideos)?.ToLowerInvariant() switch
+    {
+        null or "decline" => Game.Autoplay.AutoplayVideos.Decline,
+        "watch" => Game.Autoplay.AutoplayVideos.Watch,
+        _ => null,
     };
 
     /// <summary>Checks the values that parsed; a parse failure (a word where a number belongs) is reported by the parser itself.</summary>
     public static string? Problem(ParseResult options)
     {
-        if (options.GetValue(Frames) is <= 0)
+        var frames = options.GetValue(Frames);
+        if (frames is <= 0)
         {
             return "--frames must be a positive whole number.";
         }
@@ -54,102 +91,23 @@ internal static class CommandLine
             return "--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166.";
         }
 
-        if (options.GetValue(ScreenshotFrame) <= 0)
+        if (options.GetValue(ScreenshotFrame) is { } shotFrame && (shotFrame <= 0 || shotFrame > frames))
         {
-            return "--screenshot-frame must be a positive whole number.";
+            return shotFrame <= 0 ? "--screenshot-frame must be a positive whole number." : "--screenshot-frame must not come after the last frame (--frames).";
         }
 
-        if (options.GetValue(DevMatch) is < 0)
+        if (options.GetValue(DevMatch) is { } level && (level < 0 || level >= LevelCatalogue.Count))
         {
-            return "--dev-match must be a level number from 0.";
+            return $"--dev-match must be a level number from 0 to {LevelCatalogue.Count - 1}.";
         }
 
-        if (AutoplayProblem(options) is { } autoplay)
+        if (options.GetResult(DataDir) is not null && string.IsNullOrWhiteSpace(options.GetValue(DataDir)))
         {
-            return autoplay;
+            return "--data-dir needs a folder; leave the option out to use the usual one.";
         }
 
-        if (options.GetValue(Headless) && options.GetValue(Screenshot) is not null)
-        {
-            return "--screenshot needs a window; leave out --headless.";
-        }
-
-        return null;
+        return ScreenshotProblem(options) ?? AutoplayProblem(options);
     }
-
-    private static string? AutoplayProblem(ParseResult options)
-    {
-        if (options.GetValue(Matches) is <= 0)
-        {
-            return "--matches must be a positive whole number.";
-        }
-
-        if (options.GetValue(Level) is { } level && (level < 0 || level >= LevelCount))
-        {
-            return $"--level must be a level number from 0 to {LevelCount - 1}.";
-        }
-
-        if (options.GetValue(AutoplaySkill) is var skill && (!float.IsFinite(skill) || skill < 0f || skill > 1f))
-        {
-            return "--autoplay-skill must be a number from 0 to 1, such as 0.5.";
-        }
-
-        if (ParseVideos(options.GetValue(AutoplayVideos)) is null)
-        {
-            return "--autoplay-videos must be watch or decline.";
-        }
-
-        var botOnly = options.GetValue(Matches) is not null || options.GetValue(Report) is not null
-            || options.GetResult(AutoplaySkill) is { Implicit: false } || options.GetResult(AutoplayVideos) is { Implicit: false };
-        return botOnly && !options.GetValue(Autoplay) ? "--matches, --report, --autoplay-skill and --autoplay-videos need --autoplay." : null;
-    }
-
-    /// <summary>The video answer named on the command line; null for an unknown word.</summary>
-    public static Game.Autoplay.AutoplayVideos? ParseVideos(string? word) => word?.ToLowerInvariant() switch
-    {
-        "watch" => Game.Autoplay.AutoplayVideos.Watch,
-        "decline" => Game.Autoplay.AutoplayVideos.Decline,
-        _ => null,
-    };
-
-    private static int LevelCount => Game.Content.LevelCatalogue.Build().Length;
-
-    public static readonly Option<int?> DevMatch = new("--dev-match")
-    {
-        Description = "Developer option: skip the tutorial and play matches on this level of the catalogue (0 = City) straight away.",
-    };
-
-    public static readonly Option<bool> Autoplay = new("--autoplay")
-    {
-        Description = "Let the bot play: it steers, fights and presses the screens' buttons through the game's input.",
-    };
-
-    public static readonly Option<int?> Matches = new("--matches")
-    {
-        Description = "Play this many matches (after the tutorial, when there is one) and exit.",
-    };
-
-    public static readonly Option<int?> Level = new("--level")
-    {
-        Description = "Select this level of the catalogue (0 = City) before playing.",
-    };
-
-    public static readonly Option<float> AutoplaySkill = new("--autoplay-skill")
-    {
-        Description = "How well the bot plays, from 0 (a beginner) to 1 (a sharp player).",
-        DefaultValueFactory = _ => 0.5f,
-    };
-
-    public static readonly Option<string> AutoplayVideos = new("--autoplay-videos")
-    {
-        Description = "What the bot answers to a rewarded video: watch or decline.",
-        DefaultValueFactory = _ => "decline",
-    };
-
-    public static readonly Option<string?> Report = new("--report")
-    {
-        Description = "Append the bot's match reports (one JSON line per match) to this file instead of the standard output.",
-    };
 
     public static RootCommand Build(Func<ParseResult, int> run)
     {
@@ -160,5 +118,74 @@ internal static class CommandLine
         };
         root.SetAction(run);
         return root;
+    }
+
+    private static string? AutoplayProblem(ParseResult options)
+    {
+        if (options.GetValue(Matches) is <= 0)
+        {
+            return "--matches must be a positive whole number.";
+        }
+
+        if (options.GetValue(Level) is { } level && (level < 0 || level >= LevelCatalogue.Count))
+        {
+            return $"--level must be a level number from 0 to {LevelCatalogue.Count - 1}.";
+        }
+
+        if (options.GetValue(AutoplaySkill) is { } skill && (!float.IsFinite(skill) || skill < 0f || skill > 1f))
+        {
+            return "--autoplay-skill must be a number from 0 to 1, such as 0.5.";
+        }
+
+        if (VideosOf(options) is null)
+        {
+            return "--autoplay-videos must be watch or decline.";
+        }
+
+        var botOnly = options.GetValue(Matches) is not null || options.GetValue(Report) is not null
+            || options.GetValue(AutoplaySkill) is not null || options.GetValue(AutoplayVideos) is not null;
+        return botOnly && !options.GetValue(Autoplay) ? "--matches, --report, --autoplay-skill and --autoplay-videos need --autoplay." : null;
+    }
+
+    private static string? ScreenshotProblem(ParseResult options)
+    {
+        if (options.GetValue(Screenshot) is not { } shot)
+        {
+            return null;
+        }
+
+        if (options.GetValue(Headless))
+        {
+            return "--screenshot needs a window; leave out --headless.";
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(shot));
+        if (string.IsNullOrWhiteSpace(shot) || Directory.Exists(shot) || !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return "--screenshot needs the name of a .png file to write.";
+        }
+
+        return folder is not null && !Directory.Exists(folder) ? $"--screenshot cannot be written: the folder {folder} does not exist." : null;
+    }
+
+    private static Option<T?> NumberOption<T>(string name, string kind, string description)
+        where T : struct, INumber<T> => new(name)
+    {
+        Description = description,
+        CustomParser = result => Number<T>(result, name, kind),
+    };
+
+    private static T? Number<T>(ArgumentResult result, string name, string kind)
+        where T : struct, INumber<T>
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+        var style = typeof(T) == typeof(float) ? NumberStyles.Float : NumberStyles.Integer;
+        if (T.TryParse(text, style, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        result.AddError($"{name} expects {kind}, not \"{text}\".");
+        return null;
     }
 }

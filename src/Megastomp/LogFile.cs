@@ -4,18 +4,21 @@ namespace Megastomp;
 
 /// <summary>
 /// The run's log: every line goes to megastomp.log in the data folder (the previous run's log is
-/// kept as megastomp.previous.log); warnings and errors also go to the console.
+/// kept as megastomp.previous.log); warnings and errors also go to the console. A log that cannot
+/// be written (a read-only folder, a full disk) is given up with one line on the console; the game
+/// goes on.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
-    private readonly StreamWriter? writer;
+    private readonly Lock gate = new();
+    private StreamWriter? writer;
 
     public LogFile(string dataDirectory)
     {
         try
         {
             var path = Path.Combine(dataDirectory, "megastomp.log");
-            if (File.Exists(path))
+            if (new FileInfo(path) is { Exists: true, LinkTarget: null })
             {
                 File.Copy(path, Path.Combine(dataDirectory, "megastomp.previous.log"), overwrite: true);
             }
@@ -33,13 +36,37 @@ internal sealed class LogFile : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(Write);
-        writer?.Dispose();
+        lock (gate)
+        {
+            try
+            {
+                writer?.Dispose();
+            }
+            catch (IOException)
+            {
+                // Its last lines could not reach the disk; the log said so when they first failed.
+            }
+
+            writer = null;
+        }
     }
 
     private void Write(LogLevel level, string message)
     {
         var line = $"{DateTime.UtcNow:HH:mm:ss.fff} {level,-7} {message}";
-        writer?.WriteLine(line);
+        lock (gate)
+        {
+            try
+            {
+                writer?.WriteLine(line);
+            }
+            catch (IOException ex)
+            {
+                writer = null;
+                Console.Error.WriteLine($"Megastomp: the log can no longer be written ({ex.Message}); it goes on here only.");
+            }
+        }
+
         if (level != LogLevel.Info)
         {
             Console.Error.WriteLine(line);

@@ -10,10 +10,23 @@ return CommandLine.Build(Run).Parse(args).Invoke();
 
 static int Run(ParseResult options)
 {
+    const int BadOptions = 1;
+    const int DataFolderUnusable = 2;
+    const int NoWindow = 3;
+    const int DataFolderInUse = 4;
+    const int LevelFailed = 5;
+
     if (CommandLine.Problem(options) is { } problem)
     {
         Console.Error.WriteLine($"Megastomp: {problem} Run with --help to see every option.");
-        return 1;
+        return BadOptions;
+    }
+
+    var headless = options.GetValue(CommandLine.Headless);
+    if (!headless && RaylibHost.DisplayProblem() is { } noDisplay)
+    {
+        Console.Error.WriteLine($"Megastomp: {noDisplay}");
+        return NoWindow;
     }
 
     var dataDirectory = DataDirectory.Resolve(options.GetValue(CommandLine.DataDir));
@@ -24,7 +37,15 @@ static int Run(ParseResult options)
     catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     {
         Console.Error.WriteLine($"Megastomp: cannot use the data folder {dataDirectory}: {ex.Message}");
-        return 2;
+        return DataFolderUnusable;
+    }
+
+    // Before the log or the saved data is touched: a second copy must leave the first one's alone.
+    using var folderLock = DataFolderLock.TryTake(dataDirectory);
+    if (folderLock is null)
+    {
+        Console.Error.WriteLine($"Megastomp: another copy of the game is already using the data folder {dataDirectory}. Close it first, or give this one another folder with --data-dir.");
+        return DataFolderInUse;
     }
 
     using var log = new LogFile(dataDirectory);
@@ -34,17 +55,13 @@ static int Run(ParseResult options)
     // The real store goes in before anything reads a saved value: values read earlier stay cached.
     using var store = new SqlitePreferenceStore(dataDirectory);
     Preferences.Store = store;
-    if (store.DataWasReset)
-    {
-        Log.Warning("Saved data could not be read and was reset.");
-    }
 
     var hostOptions = new HostOptions
     {
         MaxFrames = options.GetValue(CommandLine.Frames),
         FixedDeltaTime = options.GetValue(CommandLine.FixedDt),
         ScreenshotPath = options.GetValue(CommandLine.Screenshot),
-        ScreenshotFrame = options.GetValue(CommandLine.ScreenshotFrame),
+        ScreenshotFrame = options.GetValue(CommandLine.ScreenshotFrame) ?? 1,
     };
     var world = new World(new SeededRandomSource(seed));
     var app = new GameApp(options.GetValue(CommandLine.DevMatch), options.GetValue(CommandLine.Level));
@@ -54,11 +71,14 @@ static int Run(ParseResult options)
         return 2;
     }
 
-    if (options.GetValue(CommandLine.Headless))
+    if (headless)
     {
-        var headless = new HeadlessHost(world, hostOptions);
-        using var headlessExit = ShutdownFlush.Register(store.Flush, headless.RequestQuit);
-        return Autoplayer.Run(headless, app, options, seed, reports);
+        var headlessHost = new HeadlessHost(world, hostOptions);
+
+        // Nobody is there to read a message: a level that cannot be played ends the run.
+        app.LevelFailed += _ => headlessHost.RequestQuit(LevelFailed);
+        using var headlessExit = ShutdownFlush.Register(store.Flush, headlessHost.RequestQuit);
+        return Autoplayer.Run(headlessHost, app, options, seed, reports);
     }
 
     RaylibHost host;
@@ -69,7 +89,7 @@ static int Run(ParseResult options)
     catch (InvalidOperationException ex)
     {
         Console.Error.WriteLine($"Megastomp: {ex.Message}");
-        return 3;
+        return NoWindow;
     }
 
     using (host)

@@ -24,18 +24,43 @@ public sealed class CommandLineTests
         Assert.Contains("could not be read", File.ReadAllText(Path.Combine(data, "megastomp.log")), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void WithoutADisplayTheWindowedGameSaysSoInOneLineAndExitsNonZero()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Megastomp.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(GameProcess.TempDirectory());
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = System.Diagnostics.Process.Start(start)!;
+        var errors = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+
+        Assert.Equal(3, game.ExitCode);
+        Assert.Contains("xvfb-run", errors, StringComparison.Ordinal);
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Theory]
     [InlineData("--frames", "--frames", "0")]
     [InlineData("lots", "--frames", "lots")]
     [InlineData("--fixed-dt", "--fixed-dt", "-1")]
     [InlineData("--no-such-option", "--no-such-option")]
     [InlineData("--screenshot", "--headless", "--screenshot", "x.png")]
+    [InlineData("--seed expects a whole number", "--seed", "abc")]
+    [InlineData("--fixed-dt expects a number of seconds", "--fixed-dt", "soon")]
+    [InlineData("--dev-match must be a level number from 0 to 5", "--headless", "--dev-match", "99")]
+    [InlineData("--data-dir needs a folder", "--headless", "--data-dir", "")]
+    [InlineData("the folder /no/such/folder does not exist", "--screenshot", "/no/such/folder/x.png")]
+    [InlineData("--screenshot-frame must not come after the last frame", "--screenshot", "x.png", "--screenshot-frame", "9", "--frames", "5")]
     public void BadOptionsGiveAMessageAndNonZeroExitWithoutAStackTrace(string named, params string[] arguments)
     {
         var (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(1), arguments);
 
         Assert.NotEqual(0, exitCode);
         Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", output, StringComparison.Ordinal);
         Assert.Contains(named, output, StringComparison.Ordinal);
     }
 }

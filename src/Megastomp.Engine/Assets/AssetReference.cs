@@ -5,7 +5,8 @@ namespace Megastomp.Engine.Assets;
 /// <summary>
 /// A loadable asset named by a key. Loading reads and parses on a worker thread and hands the
 /// result to the main thread through the world's main-thread queue; a failure (a missing file,
-/// bad content) completes the handle as failed with a message naming the key, never an exception.
+/// bad content, even a fault of the loader) completes the handle as failed with a message naming
+/// the key, never an exception and never silence.
 /// </summary>
 public abstract class AssetReference<T>
     where T : class
@@ -43,6 +44,11 @@ public abstract class AssetReference<T>
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
             {
                 error = ex.Message;
+            }
+            catch (Exception ex)
+            {
+                // A fault of the loader itself: whoever waits must still hear of it, or waits for ever.
+                error = $"the loader failed ({ex.Message})";
             }
 
             queue.Post(() =>

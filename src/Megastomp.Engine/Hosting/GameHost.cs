@@ -36,8 +36,17 @@ public abstract class GameHost
     /// after the host polled its devices, so it can press keys or move the stick on top of them.</summary>
     public Action<InputState>? PendingInput { get; set; }
 
+    private volatile int exitCode;
+
     /// <summary>Ends the run at the end of the current frame.</summary>
     public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Ends the run at the end of the current frame; <see cref="Run"/> returns <paramref name="code"/>.</summary>
+    public void RequestQuit(int code)
+    {
+        exitCode = code;
+        quitRequested = true;
+    }
 
     /// <summary>Starts <paramref name="app"/> and runs frames until the frame limit, a quit request or the window closes.</summary>
     public int Run(IGameApp app)
@@ -61,7 +70,7 @@ public abstract class GameHost
             app.Shutdown();
         }
 
-        return 0;
+        return exitCode;
     }
 
     /// <summary>One frame, in this order.</summary>
@@ -96,9 +105,11 @@ public abstract class GameHost
         // 5. Timed sequences.
         World.Sequences.Advance();
 
-        // 6. After-frame hooks, then sequences waiting for the end of the frame.
+        // 6. After-frame hooks, then sequences waiting for the end of the frame; then whatever the
+        // frame changed in saved data starts on its way to disk, so a crash loses no gain.
         World.RunLateUpdates();
         World.Sequences.AdvanceEndOfFrame();
+        Storage.Preferences.Store.SaveChangesInBackground();
 
         // 7. Destroys asked for during the frame.
         World.ApplyDestroys();

@@ -5,6 +5,8 @@ namespace Megastomp.Engine.Input;
 /// <summary>
 /// This frame's input. The host writes it at the start of each frame (<see cref="BeginFrame"/>, then
 /// the Set… calls); the game only reads it. Tests and the autoplay bot write it the same way.
+/// A press the host saw go down and up again between two frames (<see cref="AddKeyPress"/> and the
+/// like) still counts: it is down and pressed this frame and let go at the next.
 /// </summary>
 public sealed class InputState
 {
@@ -19,6 +21,9 @@ public sealed class InputState
     private readonly bool[] pointerDown = new bool[PointerButtonCount];
     private readonly bool[] pointerPressed = new bool[PointerButtonCount];
     private readonly bool[] pointerReleased = new bool[PointerButtonCount];
+    private readonly bool[] keysLetGoNextFrame = new bool[KeyCount];
+    private readonly bool[] padLetGoNextFrame = new bool[PadButtonCount];
+    private readonly bool[] pointerLetGoNextFrame = new bool[PointerButtonCount];
     private readonly List<char> typed = [];
 
     /// <summary>Pointer position in window pixels, origin top left.</summary>
@@ -60,29 +65,27 @@ public sealed class InputState
         Array.Clear(pointerReleased);
         typed.Clear();
         ScrollDelta = 0f;
-    }
-
-    public void SetKey(Key key, bool down)
-    {
-        var i = (int)key;
-        if (down && !keysDown[i])
+        LetGo(keysLetGoNextFrame, keysDown);
+        LetGo(padLetGoNextFrame, padDown);
+        for (var i = 0; i < pointerLetGoNextFrame.Length; i++)
         {
-            keysPressed[i] = true;
+            if (pointerLetGoNextFrame[i])
+            {
+                pointerLetGoNextFrame[i] = false;
+                SetPointerButton((PointerButton)i, false);
+            }
         }
-
-        keysDown[i] = down;
     }
 
-    public void SetGamepadButton(GamepadButton button, bool down)
-    {
-        var i = (int)button;
-        if (down && !padDown[i])
-        {
-            padPressed[i] = true;
-        }
+    public void SetKey(Key key, bool down) => Set(keysDown, keysPressed, keysLetGoNextFrame, (int)key, down);
 
-        padDown[i] = down;
-    }
+    /// <summary>The key went down since the last frame, whatever its state now; call after <see cref="SetKey"/>.</summary>
+    public void AddKeyPress(Key key) => AddPress(keysDown, keysPressed, keysLetGoNextFrame, (int)key);
+
+    public void SetGamepadButton(GamepadButton button, bool down) => Set(padDown, padPressed, padLetGoNextFrame, (int)button, down);
+
+    /// <summary>The button went down since the last frame, whatever its state now; call after <see cref="SetGamepadButton"/>.</summary>
+    public void AddGamepadPress(GamepadButton button) => AddPress(padDown, padPressed, padLetGoNextFrame, (int)button);
 
     public void SetGamepad(bool connected, Vector2 stick)
     {
@@ -95,6 +98,12 @@ public sealed class InputState
     public void SetPointerButton(PointerButton button, bool down)
     {
         var i = (int)button;
+        if (pointerLetGoNextFrame[i])
+        {
+            // A click that came and went before this frame holds until the next one begins.
+            return;
+        }
+
         if (down && !pointerDown[i])
         {
             pointerPressed[i] = true;
@@ -107,6 +116,9 @@ public sealed class InputState
         pointerDown[i] = down;
     }
 
+    /// <summary>The button went down since the last frame, whatever its state now; call after <see cref="SetPointerButton"/>.</summary>
+    public void AddPointerPress(PointerButton button = PointerButton.Left) => AddPress(pointerDown, pointerPressed, pointerLetGoNextFrame, (int)button);
+
     public void AddScroll(float delta) => ScrollDelta += delta;
 
     public void AddTypedCharacter(char c) => typed.Add(c);
@@ -116,11 +128,59 @@ public sealed class InputState
     {
         Array.Clear(keysDown);
         Array.Clear(padDown);
+        Array.Clear(keysLetGoNextFrame);
+        Array.Clear(padLetGoNextFrame);
+        Array.Clear(pointerLetGoNextFrame);
         for (var i = 0; i < pointerDown.Length; i++)
         {
             SetPointerButton((PointerButton)i, false);
         }
 
         GamepadStick = Vector2.Zero;
+    }
+
+    private static void Set(bool[] down, bool[] pressed, bool[] letGoNextFrame, int i, bool isDown)
+    {
+        if (letGoNextFrame[i])
+        {
+            // A tap that came and went before this frame holds until the next one begins.
+            return;
+        }
+
+        if (isDown && !down[i])
+        {
+            pressed[i] = true;
+        }
+
+        down[i] = isDown;
+    }
+
+    /// <summary>A press seen by the host's event queue: pressed this frame even if already let go, or
+    /// let go and pressed again, since the last frame.</summary>
+    private static void AddPress(bool[] down, bool[] pressed, bool[] letGoNextFrame, int i)
+    {
+        if (pressed[i])
+        {
+            return;
+        }
+
+        pressed[i] = true;
+        if (!down[i])
+        {
+            down[i] = true;
+            letGoNextFrame[i] = true;
+        }
+    }
+
+    private static void LetGo(bool[] letGoNextFrame, bool[] down)
+    {
+        for (var i = 0; i < letGoNextFrame.Length; i++)
+        {
+            if (letGoNextFrame[i])
+            {
+                letGoNextFrame[i] = false;
+                down[i] = false;
+            }
+        }
     }
 }

@@ -13,6 +13,12 @@ public abstract class CachedPreferenceStore : IPreferenceStore
 
     public abstract bool DataWasReset { get; }
 
+    public virtual string? MovedAsideTo => null;
+
+    public virtual bool CanSave => true;
+
+    public event Action<string>? SaveFailed;
+
     public int GetInt(string key, int defaultValue)
     {
         lock (Gate)
@@ -89,4 +95,8 @@ public abstract class CachedPreferenceStore : IPreferenceStore
     }
 
     public abstract void Flush();
+
+    public abstract void SaveChangesInBackground();
+
+    private protected void RaiseSaveFailed(string cause) => SaveFailed?.Invoke(cause);
 }

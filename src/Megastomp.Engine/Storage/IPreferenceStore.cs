@@ -14,6 +14,21 @@ public interface IPreferenceStore
     /// </summary>
     bool DataWasReset { get; }
 
+    /// <summary>Where the unreadable saved data was moved to, when <see cref="DataWasReset"/> and it could be moved.</summary>
+    string? MovedAsideTo { get; }
+
+    /// <summary>
+    /// False when nothing will reach the disk this session (a read-only folder or file, a file held
+    /// by something else): values still load and change in memory.
+    /// </summary>
+    bool CanSave { get; }
+
+    /// <summary>
+    /// Raised, with the cause in words, when a save fails after the one before it worked (so once
+    /// per spell of failures), on the thread that saved. The changes stay pending for the next save.
+    /// </summary>
+    event Action<string>? SaveFailed;
+
     int GetInt(string key, int defaultValue);
 
     float GetFloat(string key, float defaultValue);
@@ -40,4 +55,10 @@ public interface IPreferenceStore
 
     /// <summary>Writes every change since the last flush to disk, all or nothing. Safe from any thread; never throws.</summary>
     void Flush();
+
+    /// <summary>
+    /// Starts a flush off the calling thread when anything changed since the last one; does nothing
+    /// when nothing did, while a save is under way, or soon after a failed one. Never blocks.
+    /// </summary>
+    void SaveChangesInBackground();
 }

@@ -28,4 +28,6 @@ public sealed class MemoryPreferenceStore : CachedPreferenceStore
             Cache.MarkSaved();
         }
     }
+
+    public override void SaveChangesInBackground() => Flush();
 }

@@ -11,11 +11,8 @@ internal sealed class PreferenceCache
 
     public int Count => entries.Count;
 
-    /// <summary>Every key was deleted since the last save; keys changed after that are in <see cref="ChangedKeys"/>.</summary>
+    /// <summary>Every key was deleted since the last save; keys changed after that are changes too.</summary>
     public bool ClearedAll { get; private set; }
-
-    /// <summary>Keys written or deleted since the last save; a key missing from the cache was deleted.</summary>
-    public IReadOnlyCollection<string> ChangedKeys => changedKeys;
 
     public bool HasChanges => ClearedAll || changedKeys.Count > 0;
 
@@ -29,8 +26,6 @@ internal sealed class PreferenceCache
         entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.String ? entry.StringValue! : defaultValue;
 
     public bool HasKey(string key) => entries.ContainsKey(key);
-
-    public bool TryGetEntry(string key, out PreferenceEntry entry) => entries.TryGetValue(key, out entry);
 
     /// <summary>Adds an entry read from disk; it is not a change.</summary>
     public void Load(string key, PreferenceEntry entry) => entries[key] = entry;
@@ -53,6 +48,33 @@ internal sealed class PreferenceCache
         entries.Clear();
         changedKeys.Clear();
         ClearedAll = true;
+    }
+
+    /// <summary>Takes the changes for a save; until <see cref="PutBack"/>, they count as saved.</summary>
+    public PreferenceChanges TakeChanges()
+    {
+        var keys = new List<KeyValuePair<string, PreferenceEntry?>>(changedKeys.Count);
+        foreach (var key in changedKeys)
+        {
+            keys.Add(new(key, entries.TryGetValue(key, out var entry) ? entry : null));
+        }
+
+        var changes = new PreferenceChanges(ClearedAll, keys);
+        MarkSaved();
+        return changes;
+    }
+
+    /// <summary>
+    /// Marks changes whose save failed as changed again. A key changed since then is written with
+    /// its newer entry, and one deleted since reads as a delete, so nothing newer is undone.
+    /// </summary>
+    public void PutBack(PreferenceChanges changes)
+    {
+        ClearedAll |= changes.ClearedAll;
+        foreach (var (key, _) in changes.Keys)
+        {
+            changedKeys.Add(key);
+        }
     }
 
     public void MarkSaved()

@@ -57,11 +57,11 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    /// <summary>Writes the cache's changes in one transaction: all of them reach the file, or none.</summary>
-    public void Write(PreferenceCache cache)
+    /// <summary>Writes the changes in one transaction: all of them reach the file, or none.</summary>
+    public void Write(PreferenceChanges changes)
     {
         using var transaction = connection.BeginTransaction();
-        if (cache.ClearedAll)
+        if (changes.ClearedAll)
         {
             Execute(connection, DeleteAllSql, transaction);
         }
@@ -73,9 +73,9 @@ internal sealed class PreferenceDatabase : IDisposable
         using var delete = CreateCommand(DeleteSql, transaction);
         var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
 
-        foreach (var key in cache.ChangedKeys)
+        foreach (var (key, change) in changes.Keys)
         {
-            if (cache.TryGetEntry(key, out var entry))
+            if (change is { } entry)
             {
                 upsertKey.Value = key;
                 upsertKind.Value = (long)entry.Kind;
@@ -93,6 +93,15 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     public void Dispose() => connection.Dispose();
+
+    /// <summary>Lets the file grow by at most <paramref name="pages"/> more pages, as a nearly full disk would.</summary>
+    internal void LimitGrowth(int pages)
+    {
+        using var count = connection.CreateCommand();
+        count.CommandText = "PRAGMA page_count";
+        var current = (long)count.ExecuteScalar()!;
+        Execute(connection, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"PRAGMA max_page_count = {current + pages}"));
+    }
 
     /// <summary>
     /// Only once the file has proved to be ours may it be changed. WAL with full sync: a commit is

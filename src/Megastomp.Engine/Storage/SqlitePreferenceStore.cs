@@ -7,24 +7,39 @@ namespace Megastomp.Engine.Storage;
 
 /// <summary>
 /// The preference store on disk: <see cref="FileName"/> in the data folder, read whole at open and
-/// held in memory, so reads never touch the disk. Writes wait in memory until <see cref="Flush"/>
-/// writes them in one transaction; a process killed at any moment leaves the file as the last
-/// completed flush left it. A file that cannot be read is moved aside and the store starts empty
-/// (see <see cref="DataWasReset"/>). Safe from any thread.
+/// held in memory, so reads never touch the disk. Writes wait in memory until a save writes them in
+/// one transaction; a process killed at any moment leaves the file as the last completed save left
+/// it. A file that cannot be read is moved aside with its journal and the store starts empty (see
+/// <see cref="DataWasReset"/>). A file or folder this process may not write is read and played
+/// from, and nothing is written to it (see <see cref="CanSave"/>). Safe from any thread.
 /// </summary>
 public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.db";
 
+    /// <summary>After a failed save, background saves wait this long before they try again.</summary>
+    public static readonly TimeSpan RetryAfterFailure = TimeSpan.FromSeconds(5);
+
     private const int DefaultBusyTimeoutSeconds = 2;
+
+    // The files SQLite keeps beside the database; they belong to it and travel with it.
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
     // The results that mean "this file is not a sound saved-data database". A generic error here
     // is a table of another shape. Busy, locked, read-only or I/O errors say nothing of the file.
     private static readonly int[] UnreadableFileCodes =
         [raw.SQLITE_ERROR, raw.SQLITE_CORRUPT, raw.SQLITE_CANTOPEN, raw.SQLITE_FORMAT, raw.SQLITE_NOTADB];
 
+    // Saves run one at a time, in the order their changes were taken, so an older save never lands
+    // after a newer one.
+    private readonly Lock saveGate = new();
+    private readonly Action backgroundSave;
     private PreferenceDatabase? database;
     private bool dataWasReset;
+    private string? movedAsideTo;
+    private int backgroundSaveRunning;
+    private bool lastSaveFailed;
+    private long retryAfterTicks;
 
     /// <summary>Opens (or creates) the store in <paramref name="dataFolder"/>. Never throws on a bad or unwritable file.</summary>
     public SqlitePreferenceStore(string dataFolder)
@@ -36,20 +51,94 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         FilePath = Path.GetFullPath(Path.Combine(dataFolder, FileName));
-        database = OpenOrReset(busyTimeoutSeconds);
+        backgroundSave = SaveFromBackground;
+        database = MayWrite() ? OpenOrReset(busyTimeoutSeconds) : LoadReadOnly();
     }
 
     public string FilePath { get; }
 
     public override bool DataWasReset => dataWasReset;
 
+    public override string? MovedAsideTo => movedAsideTo;
+
+    public override bool CanSave
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return database is not null;
+            }
+        }
+    }
+
     /// <summary>
-    /// Writes every change since the last flush in one transaction. When the write fails (disk
-    /// full, file locked by another copy of the game) the changes stay pending for the next flush.
+    /// Writes every change since the last save in one transaction. When the write fails (disk
+    /// full, file locked by something else) the changes stay pending for the next save.
     /// </summary>
     public override void Flush()
     {
-        string? failure = null;
+        lock (saveGate)
+        {
+            SaveTakenChanges();
+        }
+    }
+
+    public override void SaveChangesInBackground()
+    {
+        lock (Gate)
+        {
+            if (database is null || !Cache.HasChanges || (lastSaveFailed && Environment.TickCount64 < retryAfterTicks))
+            {
+                return;
+            }
+        }
+
+        if (Interlocked.Exchange(ref backgroundSaveRunning, 1) == 0)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(_ => backgroundSave(), null);
+        }
+    }
+
+    /// <summary>Saves, then closes the file. Later writes stay in memory only.</summary>
+    public void Dispose()
+    {
+        lock (saveGate)
+        {
+            SaveTakenChanges();
+            lock (Gate)
+            {
+                database?.Dispose();
+                database = null;
+            }
+        }
+    }
+
+    /// <summary>Lets the file grow by only a few pages from now on, so a save that needs more fails as on a full disk.</summary>
+    internal void FillDiskForTest(int pagesLeft)
+    {
+        lock (saveGate)
+        {
+            database?.LimitGrowth(pagesLeft);
+        }
+    }
+
+    private void SaveFromBackground()
+    {
+        try
+        {
+            Flush();
+        }
+        finally
+        {
+            Volatile.Write(ref backgroundSaveRunning, 0);
+        }
+    }
+
+    private void SaveTakenChanges()
+    {
+        PreferenceChanges changes;
+        PreferenceDatabase writer;
         lock (Gate)
         {
             if (database is null || !Cache.HasChanges)
@@ -57,32 +146,116 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
                 return;
             }
 
-            try
-            {
-                database.Write(Cache);
-                Cache.MarkSaved();
-            }
-            catch (SqliteException e)
-            {
-                failure = e.Message;
-            }
+            changes = Cache.TakeChanges();
+            writer = database;
         }
 
-        if (failure is not null)
+        string? failure = null;
+        try
+        {
+            writer.Write(changes);
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            failure = e.Message;
+        }
+
+        bool firstFailure;
+        lock (Gate)
+        {
+            firstFailure = failure is not null && !lastSaveFailed;
+            if (failure is not null)
+            {
+                Cache.PutBack(changes);
+                retryAfterTicks = Environment.TickCount64 + (long)RetryAfterFailure.TotalMilliseconds;
+            }
+            else if (lastSaveFailed)
+            {
+                Log.Info($"Saved data is being written to {FilePath} again.");
+            }
+
+            lastSaveFailed = failure is not null;
+        }
+
+        if (firstFailure)
         {
             Log.Error($"Saved data could not be written to {FilePath} ({failure}); the changes are kept for the next save.");
+            RaiseSaveFailed(failure!);
         }
     }
 
-    /// <summary>Flushes, then closes the file. Later writes stay in memory only.</summary>
-    public void Dispose()
+    /// <summary>
+    /// Whether this process may change the file and make new files beside it. Asked before SQLite
+    /// opens anything, because SQLite would otherwise fail on the journal files it cannot make and
+    /// the player's good file would look unreadable.
+    /// </summary>
+    private bool MayWrite()
     {
-        Flush();
-        lock (Gate)
+        var folder = Path.GetDirectoryName(FilePath)!;
+        if (!Directory.Exists(folder))
         {
-            database?.Dispose();
-            database = null;
+            return true;
         }
+
+        try
+        {
+            foreach (var file in CompanionSuffixes.Select(suffix => FilePath + suffix).Prepend(FilePath).Where(File.Exists))
+            {
+                using (File.Open(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete))
+                {
+                }
+            }
+
+            var probe = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $".{FileName}.probe-{Environment.ProcessId}"));
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads the player's values from a copy in a private temporary folder (where SQLite may bring
+    /// in its journal), then drops the copy. Nothing is written next to the original.
+    /// </summary>
+    private PreferenceDatabase? LoadReadOnly()
+    {
+        if (!File.Exists(FilePath))
+        {
+            Log.Warning($"The data folder of {FilePath} cannot be written to; the game starts from fresh saved data and progress will not be saved this session.");
+            return null;
+        }
+
+        var copyFolder = Directory.CreateTempSubdirectory("megastomp-readonly-");
+        try
+        {
+            var copy = Path.Combine(copyFolder.FullName, FileName);
+            File.Copy(FilePath, copy);
+            foreach (var suffix in CompanionSuffixes.Where(suffix => File.Exists(FilePath + suffix)))
+            {
+                File.Copy(FilePath + suffix, copy + suffix);
+            }
+
+            PreferenceDatabase.Open(copy, DefaultBusyTimeoutSeconds, Cache, out _).Dispose();
+            Log.Warning($"Saved data in {FilePath} can be read but not written; the game plays from it and progress will not be saved this session.");
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Cache.Clear();
+            Log.Error($"Saved data in {FilePath} can neither be written nor read ({e.Message}); the game starts from fresh saved data and progress will not be saved this session.");
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            copyFolder.Delete(recursive: true);
+        }
+
+        return null;
     }
 
     private PreferenceDatabase? OpenOrReset(int busyTimeoutSeconds)
@@ -142,6 +315,7 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
             return null;
         }
 
+        movedAsideTo = movedTo;
         Log.Error($"Saved data in {FilePath} could not be read ({problem}); it was moved to {movedTo} and the game starts from fresh saved data.");
         try
         {
@@ -171,6 +345,13 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
         else
         {
             File.Move(FilePath, target);
+        }
+
+        // Left behind, a journal would be applied to the fresh file, and the moved copy could not
+        // be opened without it.
+        foreach (var suffix in CompanionSuffixes.Where(suffix => File.Exists(FilePath + suffix)))
+        {
+            File.Move(FilePath + suffix, target + suffix);
         }
 
         return target;

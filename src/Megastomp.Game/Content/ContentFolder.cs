@@ -9,4 +9,7 @@ public static class ContentFolder
 
     /// <summary>Small data files the game reads at start-up, such as the computer monsters' names.</summary>
     public static string Misc => Path.Combine(Root, "Misc");
+
+    /// <summary>Mission pools, the XP ladder and the daily reward calendar.</summary>
+    public static string Progression => Path.Combine(Root, "progression");
 }

@@ -8,15 +8,21 @@ namespace Megastomp.Game.Content;
 /// <summary>The playable levels in menu order: the city is free, the rest cost gems at rising prices.</summary>
 public static class LevelCatalogue
 {
-    public static LevelController.LevelInfo[] Build() =>
+    private static readonly (string Name, string File, MissionScenarios Scenario, LevelUnlockMethod Unlock, int Gems)[] Entries =
     [
-        Level("City", "city.json", MissionScenarios.City, LevelUnlockMethod.PreUnlocked, 0),
-        Level("Countryside", "general.json", MissionScenarios.General, LevelUnlockMethod.Gems, 50),
-        Level("Kingdom", "kingdom.json", MissionScenarios.Kingdom, LevelUnlockMethod.Gems, 100),
-        Level("Mall", "mall.json", MissionScenarios.Mall, LevelUnlockMethod.Gems, 150),
-        Level("Western", "western.json", MissionScenarios.Western, LevelUnlockMethod.Gems, 200),
-        Level("Space Station", "space.json", MissionScenarios.Space, LevelUnlockMethod.Gems, 300),
+        ("City", "city.json", MissionScenarios.City, LevelUnlockMethod.PreUnlocked, 0),
+        ("Countryside", "general.json", MissionScenarios.General, LevelUnlockMethod.Gems, 50),
+        ("Kingdom", "kingdom.json", MissionScenarios.Kingdom, LevelUnlockMethod.Gems, 100),
+        ("Mall", "mall.json", MissionScenarios.Mall, LevelUnlockMethod.Gems, 150),
+        ("Western", "western.json", MissionScenarios.Western, LevelUnlockMethod.Gems, 200),
+        ("Space Station", "space.json", MissionScenarios.Space, LevelUnlockMethod.Gems, 300),
     ];
+
+    /// <summary>How many levels there are, without building them.</summary>
+    public static int Count => Entries.Length;
+
+    public static LevelController.LevelInfo[] Build() =>
+        Array.ConvertAll(Entries, entry => Level(entry.Name, entry.File, entry.Scenario, entry.Unlock, entry.Gems));
 
     private static LevelController.LevelInfo Level(string name, string file, MissionScenarios scenario, LevelUnlockMethod unlock, int gems)
     {

@@ -11,7 +11,9 @@ namespace Megastomp.Game.Controllers;
 /// <summary>
 /// The match camera: looks down on the player's monster from a heading of 45°, pulls back and
 /// flattens as the monster grows, and eases toward each new setting. Every fourth frame it makes
-/// the buildings on the line of sight see-through.
+/// the buildings on the line of sight see-through. It never sits inside solid scenery: when something
+/// that cannot turn see-through stands in the way, or the camera would be inside a building, it comes in
+/// along its line of sight, and eases back out once the way is clear.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -33,10 +35,34 @@ public sealed class CameraController : Component
     public int cameraPitch = StartPitch;
     public int lastCheckFrame = FramesBetweenChecks;
 
+    /// <summary>How far in front of an obstacle a pulled-in camera stops, beyond its near clip plane.</summary>
+    public const float ObstacleMargin = 0.6f;
+
+    /// <summary>Nearest the camera comes to the point it looks at, however crowded the scenery.</summary>
+    public const float MinimumReach = 3f;
+
+    /// <summary>Share of the whole reach the camera recovers per second once the way is clear.</summary>
+    public const float ReachRecoveryPerSecond = 1.5f;
+
+    public const int ObstacleRaysLength = 8;
+
+    /// <summary>Below this the view counts as grazing a face, so the clearance along it stays bounded.</summary>
+    public const float MinimumFacing = 0.25f;
+
     /// <summary>What the camera keeps in sight: the player's monster.</summary>
     public Transform? lineOfSightTarget;
 
+    private readonly RaycastHit[] obstacleRays = new RaycastHit[ObstacleRaysLength];
     private Camera? _getCamera;
+
+    // The place the settings ease toward, kept apart from where the camera is drawn from after it has
+    // come in past scenery or is gliding back from the battle close-up.
+    private Vector3 restLocalPosition;
+    private Quaternion restLocalRotation = Quaternion.Identity;
+    private float reach = float.PositiveInfinity;
+    private Vector3 handBackPosition;
+    private Quaternion handBackRotation = Quaternion.Identity;
+    private float handBack = 1f;
 
     public static CameraController? Instance { get; private set; }
 
@@ -52,6 +78,21 @@ public sealed class CameraController : Component
 
     public static Quaternion TargetRotation(int pitch) => MathUtil.FromEulerDegrees(new Vector3(pitch, Heading, 0f));
 
+    /// <summary>Smooth start and stop over 0..1.</summary>
+    public static float Ease(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - (2f * t));
+    }
+
+    /// <summary>The match camera takes over again from the view at <paramref name="from"/>, gliding to its own.</summary>
+    public void HandBackFrom(Transform from)
+    {
+        handBackPosition = from.Position;
+        handBackRotation = from.Rotation;
+        handBack = 0f;
+    }
+
     public void SetCameraSettings(int destructionLevel)
     {
         cameraLevel = destructionLevel;
@@ -66,7 +107,12 @@ public sealed class CameraController : Component
         {
             camera.LocalRotation = TargetRotation(StartPitch);
             camera.LocalPosition = -0.3f * Vector3.Transform(Vector3.UnitZ, camera.LocalRotation);
+            restLocalPosition = camera.LocalPosition;
+            restLocalRotation = camera.LocalRotation;
         }
+
+        reach = float.PositiveInfinity;
+        handBack = 1f;
 
         foreach (var ghost in ghostedObjects)
         {
@@ -132,10 +178,21 @@ public sealed class CameraController : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void Start()
+    {
+        if (cameraTrans is { } camera)
+        {
+            restLocalPosition = camera.LocalPosition;
+            restLocalRotation = camera.LocalRotation;
+        }
+    }
+
     protected override void Update()
     {
         if (cameraTrans is { } camera)
         {
+            camera.LocalPosition = restLocalPosition;
+            camera.LocalRotation = restLocalRotation;
             var dt = TempData.deltaTime;
             var forward = Vector3.Transform(Vector3.UnitZ, camera.LocalRotation);
             camera.LocalPosition = MathUtil.MoveTowards(camera.LocalPosition, -forward * DistanceForLevel(cameraLevel), MoveSpeed * dt);
@@ -143,8 +200,73 @@ public sealed class CameraController : Component
             camera.LocalRotation = MathF.Abs(Quaternion.Dot(camera.LocalRotation, target)) > 0.999999f
                 ? target
                 : MathUtil.RotateTowards(camera.LocalRotation, target, TurnSpeed * dt);
+            restLocalPosition = camera.LocalPosition;
+            restLocalRotation = camera.LocalRotation;
         }
 
         CheckForGhostableBuildings();
+    }
+
+    // After the rig has followed the monster, so the view is checked where it will be drawn from.
+    protected override void LateUpdate()
+    {
+        if (cameraTrans is not { } camera || lineOfSightTarget is null)
+        {
+            return;
+        }
+
+        var dt = World.Time.DeltaTime;
+        var focus = lineOfSightTarget.Position.AddY(lineOfSightTarget.LocalScale.Y);
+        var toEye = camera.Position - focus;
+        var full = toEye.Length();
+        if (full > 1e-4f)
+        {
+            var direction = toEye / full;
+            var clear = ClearReach(focus, direction, full);
+            reach = clear < reach ? clear : MathF.Min(MathUtil.MoveTowards(reach, clear, ReachRecoveryPerSecond * full * dt), full);
+            if (reach < full)
+            {
+                camera.Position = focus + (direction * reach);
+            }
+        }
+
+        if (handBack < 1f)
+        {
+            handBack = Math.Min(1f, handBack + (dt / BattleCamera.BlendSeconds));
+            var t = Ease(handBack);
+            camera.Position = Vector3.Lerp(handBackPosition, camera.Position, t);
+            camera.Rotation = Quaternion.Slerp(handBackRotation, camera.Rotation, t);
+        }
+    }
+
+    /// <summary>
+    /// How far from <paramref name="focus"/> toward the camera the view is clear: up to the first scenery
+    /// that cannot turn see-through, or up to a see-through building the camera would stand inside.
+    /// </summary>
+    private float ClearReach(Vector3 focus, Vector3 direction, float full)
+    {
+        var eye = focus + (direction * full);
+        var hits = World.Physics.RaycastNonAlloc(focus, direction, obstacleRays, full + ObstacleMargin, Layers.DefaultMask);
+        for (var i = 0; i < hits; i++)
+        {
+            var collider = obstacleRays[i].Collider;
+            if (Vector3.DistanceSquared(collider.ClosestPoint(focus), focus) < 1e-6f)
+            {
+                // What the monster is wading through (and smashing) is no reason to come in.
+                continue;
+            }
+
+            var ghostable = collider.GameObject.GetComponent<SpookyGhost>() is not null;
+            var eyeInside = Vector3.DistanceSquared(collider.ClosestPoint(eye), eye) < ObstacleMargin * ObstacleMargin;
+            if (!ghostable || eyeInside)
+            {
+                // Keep the clearance square to the face, so a slanting view does not graze it with the near plane.
+                var facing = MathF.Max(MathF.Abs(Vector3.Dot(obstacleRays[i].Normal, direction)), MinimumFacing);
+                var clearance = (ObstacleMargin + (GetCamera?.NearClipPlane ?? 0f)) / facing;
+                return MathF.Max(obstacleRays[i].Distance - clearance, MinimumReach);
+            }
+        }
+
+        return full;
     }
 }

@@ -75,6 +75,7 @@ public sealed class GameController : Component
     {
         TempData.currentGameState = GameState.Menus;
         BattleController.Instance?.ClearBattles();
+        StopPowerups();
         var menus = MenuManager.Instance;
         var missions = MissionManager.Instance;
         int position;
@@ -136,6 +137,9 @@ public sealed class GameController : Component
             position = 0;
         }
 
+        // The match's pay-out reaches the disk before anything else happens.
+        Data.ZorSave.ZorSaveUtility.SaveAll();
+
         if (SaveData.LevelsStarted == 2)
         {
             ZorAnalytics.LogEvent("Onboarding", "value", "CompleteLevel2");
@@ -193,6 +197,19 @@ public sealed class GameController : Component
         if (TempData.gameTimer <= 0f)
         {
             RanOutOfTime();
+        }
+    }
+
+    /// <summary>A timed powerup ends with the match: its effect (a beam, an aura) must not play on over the menus.</summary>
+    private void StopPowerups()
+    {
+        player.ClearPowerup();
+        if (AIManager.Instance is { } roster)
+        {
+            foreach (var monster in roster.aiMonsters)
+            {
+                monster.ClearPowerup();
+            }
         }
     }
 

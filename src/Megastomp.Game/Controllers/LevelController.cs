@@ -26,6 +26,9 @@ public sealed class LevelController : Component
     /// <summary>Why the last requested level could not be spawned; null while none failed.</summary>
     public string? spawnError;
 
+    /// <summary>Raised, after the player has been told, when a requested level could not be spawned.</summary>
+    public event Action<string>? spawnFailed;
+
     public static LevelController? Instance { get; private set; }
 
     public LevelInfo GetLevelInfo(int _level)
@@ -86,7 +89,7 @@ public sealed class LevelController : Component
         spawnError = null;
         DestroyLevel();
         VerifyLevelSelectedValue();
-        AssetPoolManager.Instance.CreateAsset(levels[SaveData.LevelSelected].levelAsset, OnLevelSpawned, error => spawnError = error);
+        AssetPoolManager.Instance.CreateAsset(levels[SaveData.LevelSelected].levelAsset, OnLevelSpawned, SpawnFailed);
     }
 
     public void SpawnTutorialLevel()
@@ -130,9 +133,8 @@ public sealed class LevelController : Component
         spawnedLevel = copy.GetComponent<LevelData>();
         if (spawnedLevel is null)
         {
-            spawnError = $"{copy.Name} has no level data.";
-            Log.Error(spawnError);
             AssetPoolManager.Instance.DestroyAsset(copy, true);
+            SpawnFailed($"{copy.Name} has no level data.");
             return;
         }
 
@@ -140,6 +142,13 @@ public sealed class LevelController : Component
         Content.LevelScenery.Apply(World.Rendering, levels[SaveData.LevelSelected].levelSpecificScenario);
         spawnedLevel.SetUp();
         hasSpawnedLevel = true;
+    }
+
+    private void SpawnFailed(string error)
+    {
+        spawnError = error;
+        PlayerNotices.Post($"The level {levels[SaveData.LevelSelected].name} could not be loaded, so it cannot be played. {error}");
+        spawnFailed?.Invoke(error);
     }
 
     /// <summary>One playable level of the catalogue.</summary>

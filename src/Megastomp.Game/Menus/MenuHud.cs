@@ -69,6 +69,8 @@ public sealed partial class MenuHud : IMenu
         ShowNormalWidgets();
         shownFor = 0f;
         Array.Clear(floatingTexts);
+        playerBattle = null;
+        letterShownFor = float.PositiveInfinity;
 
         // Looked up once per match rather than every frame: the monster cannot change mid-match.
         portrait = MonsterData.Instance?.GetDataForId(SaveData.MonsterSelected).icon;

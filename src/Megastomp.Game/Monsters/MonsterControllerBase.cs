@@ -291,6 +291,8 @@ public abstract partial class MonsterControllerBase : Component
         colliding = false;
         isDead = false;
         battleCooldown = ResetBattleCooldown;
+        ClearPowerup();
+        timeBetweenShockwaves = 0f;
         destructionPoints = 0f;
         destructionPointsTotal = 0f;
         destructionLevel = 1;

@@ -25,6 +25,9 @@ public sealed class MonsterControllerPlayer : MonsterControllerBase
     public Vector2 joystickDirection;
     public bool startBigger;
 
+    /// <summary>Who the player is fighting, for the close-up to frame.</summary>
+    private MonsterControllerBase? battleOpponent;
+
     public static MonsterControllerPlayer? Instance { get; private set; }
 
     public override bool IsPlayer => true;
@@ -132,6 +135,7 @@ public sealed class MonsterControllerPlayer : MonsterControllerBase
     public override void BattleStarted(MonsterControllerBase other)
     {
         base.BattleStarted(other);
+        battleOpponent = other;
         BattleCamSetActive(true);
     }
 
@@ -141,9 +145,23 @@ public sealed class MonsterControllerPlayer : MonsterControllerBase
         BattleCamSetActive(false);
     }
 
+    /// <summary>Switches between the match camera and the battle close-up, each gliding in from the other's view.</summary>
     public void BattleCamSetActive(bool activate)
     {
-        var main = CameraController.Instance?.GetCamera;
+        var controller = CameraController.Instance;
+        var main = controller?.GetCamera;
+        if (battleCam is { } close && main is not null && close.GameObject.ActiveSelf != activate)
+        {
+            if (activate && battleOpponent is { } other)
+            {
+                close.GameObject.GetComponent<BattleCamera>()?.Frame(thisTransform, other.thisTransform, main.Transform);
+            }
+            else if (!activate)
+            {
+                controller!.HandBackFrom(close.Transform);
+            }
+        }
+
         main?.GameObject.SetActive(!activate || battleCam is null);
         battleCam?.GameObject.SetActive(activate);
     }

@@ -3,14 +3,16 @@ using Megastomp.Engine.Core;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Enums;
+using Megastomp.Game.Menus;
+using Megastomp.Game.Missions;
 
 namespace Megastomp.Game.Utility;
 
 /// <summary>
 /// Plays matches without menus: once the game is between matches (after the tutorial, when there is
 /// one), it spawns the selected level and starts a match, and it answers the end-of-match and respawn
-/// screens itself (respawn after a moment; a new match after time runs out). It stands in for the
-/// main menu and lobby until they exist, and stays a developer's way straight into play.
+/// screens itself (respawn after a moment, in the tutorial too; a new match after time runs out). It
+/// stands in for the main menu and lobby until they exist, and stays a developer's way straight into play.
 /// </summary>
 public sealed class DevMatch : Component
 {
@@ -20,12 +22,42 @@ public sealed class DevMatch : Component
     /// <summary>Matches finished so far.</summary>
     public int MatchesPlayed { get; private set; }
 
-    protected override void Start() => StartCoroutine(Play());
+    protected override void Start()
+    {
+        StartCoroutine(Play());
+        StartCoroutine(AnswerRespawns());
+    }
 
     private static IEnumerator WaitReal(float seconds)
     {
         for (var t = 0f; t < seconds; t += TempData.deltaTime > 0f ? TempData.deltaTime : 0.016f)
         {
+            yield return null;
+        }
+    }
+
+    private static string MissionProgress() => MissionManager.Instance?.currentMission is { } mission
+        ? $"mission {mission.missionData} at {mission.Progress}/{mission.goal}{(mission.Completed ? ", complete" : "")}"
+        : "no mission";
+
+    private IEnumerator AnswerRespawns()
+    {
+        var controller = GameController.Instance!;
+        while (true)
+        {
+            if (TempData.currentGameState == GameState.Paused && controller.player.GetIsDead)
+            {
+                yield return WaitReal(RespawnDelay);
+                if (TempData.currentGameState == GameState.Paused && controller.player.GetIsDead)
+                {
+                    // What the respawn screen does once its video is watched: the screen goes and the HUD,
+                    // which owns the steering input, comes back; then the monster returns and play resumes.
+                    MenuManager.Instance?.PopMenu(true, true);
+                    controller.player.Respawn();
+                    controller.ResumeGame();
+                }
+            }
+
             yield return null;
         }
     }
@@ -42,6 +74,8 @@ public sealed class DevMatch : Component
                 yield return null;
             }
 
+            // The lobby's work: the mission first, then the level.
+            MissionManager.Instance?.GenerateNewMission();
             levels.SpawnLevel();
             while (!levels.hasSpawnedLevel && levels.spawnError is null)
             {
@@ -57,25 +91,16 @@ public sealed class DevMatch : Component
             controller.StartGame();
             while (TempData.currentGameState != GameState.Menus)
             {
-                if (TempData.currentGameState == GameState.Paused)
+                if (TempData.currentGameState == GameState.Paused && !controller.player.GetIsDead)
                 {
-                    if (controller.player.GetIsDead)
-                    {
-                        yield return WaitReal(RespawnDelay);
-                        controller.player.Respawn();
-                        controller.ResumeGame();
-                    }
-                    else
-                    {
-                        controller.EndGame(true);
-                    }
+                    controller.EndGame(true);
                 }
 
                 yield return null;
             }
 
             MatchesPlayed++;
-            Log.Info($"Development match {MatchesPlayed} over: {controller.player.monsterName} reached level {controller.player.GetDestructionLevel} with {controller.player.GetTotalScore} points.");
+            Log.Info($"Development match {MatchesPlayed} over: {controller.player.monsterName} reached level {controller.player.GetDestructionLevel} with {controller.player.GetTotalScore} points; {MissionProgress()}; {MissionManager.CurrentXp} XP in all.");
             yield return WaitReal(NextMatchDelay);
         }
     }

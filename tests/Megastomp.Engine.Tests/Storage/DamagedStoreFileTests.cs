@@ -42,6 +42,35 @@ public sealed class DamagedStoreFileTests : IDisposable
     }
 
     [Fact]
+    public void TheJournalGoesAsideWithTheFileSoTheMovedCopyStillOpensWhole()
+    {
+        // A foreign file whose latest rows live only in its journal, as a crash leaves it.
+        var writer = folder.File("writer");
+        Directory.CreateDirectory(writer);
+        using (var foreign = new SqliteConnection($"Data Source={Path.Combine(writer, "prefs.db")};Pooling=False"))
+        {
+            foreign.Open();
+            Run(foreign, "PRAGMA journal_mode=WAL; PRAGMA wal_autocheckpoint=0; CREATE TABLE prefs (other TEXT); INSERT INTO prefs VALUES ('only in the journal')");
+            foreach (var name in new[] { "prefs.db", "prefs.db-wal", "prefs.db-shm" })
+            {
+                File.Copy(Path.Combine(writer, name), folder.File(name));
+            }
+        }
+
+        string aside;
+        using (var store = new SqlitePreferenceStore(folder.Path))
+        {
+            aside = Assert.IsType<string>(store.MovedAsideTo);
+        }
+
+        using var moved = new SqliteConnection($"Data Source={aside};Pooling=False");
+        moved.Open();
+        using var read = moved.CreateCommand();
+        read.CommandText = "SELECT other FROM prefs";
+        Assert.Equal("only in the journal", read.ExecuteScalar());
+    }
+
+    [Fact]
     public void EveryResetKeepsEarlierFilesAside()
     {
         File.WriteAllText(StorePath, "first");
@@ -111,4 +140,11 @@ public sealed class DamagedStoreFileTests : IDisposable
     private static string Snapshot(string path) => Directory.Exists(path)
         ? string.Join("|", Directory.GetFiles(path).Order().Select(file => Path.GetFileName(file) + ":" + File.ReadAllText(file)))
         : Convert.ToBase64String(File.ReadAllBytes(path));
+
+    private static void Run(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
 }

@@ -50,11 +50,13 @@ public sealed class AssetPoolTests
         Assert.Empty(pools.objectPools);
     }
 
-    [Fact]
-    public void AFailedLoadTellsTheRequesterAndARetryServesOnlyTheNewRequest()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailedLoadTellsTheRequesterAndARetryServesOnlyTheNewRequest(bool loaderFault)
     {
         var test = new GameTestWorld();
-        var asset = new CountingAsset("levels/c") { FailNext = true };
+        var asset = new CountingAsset("levels/c") { FailNext = true, LoaderFault = loaderFault };
         var arrived = new List<string>();
         var failures = new List<string>();
         var pools = AssetPoolManager.Instance;
@@ -87,6 +89,9 @@ public sealed class AssetPoolTests
 
         public bool FailNext { get; set; }
 
+        /// <summary>Fail with a fault of the loader itself rather than with bad content.</summary>
+        public bool LoaderFault { get; set; }
+
         public int Loads => loads;
 
         protected override Template Load()
@@ -95,7 +100,7 @@ public sealed class AssetPoolTests
             if (FailNext)
             {
                 FailNext = false;
-                throw new InvalidDataException("broken on purpose");
+                throw LoaderFault ? new NullReferenceException("broken on purpose") : new InvalidDataException("broken on purpose");
             }
 
             return new DelegateTemplate(Key.Split('/')[^1], _ => { });

@@ -82,6 +82,71 @@ public sealed class CameraAndQualityTests
     }
 
     [Theory]
+    [InlineData("wall between", true)]
+    [InlineData("see-through building between", false)]
+    [InlineData("see-through building around the camera", true)]
+    public void TheCameraComesInPastSolidSceneryAndNeverStandsInsideABuilding(string scenery, bool comesIn)
+    {
+        var test = new GameTestWorld(frameSeconds: 0.05f);
+        var (controller, camera) = Rig(test.World);
+
+        // Settled at level 9, so the settings themselves move nothing.
+        controller.SetCameraSettings(9);
+        camera.LocalRotation = CameraController.TargetRotation(CameraController.PitchForLevel(9));
+        camera.LocalPosition = -Vector3.Transform(Vector3.UnitZ, camera.LocalRotation) * CameraController.DistanceForLevel(9);
+        var eye = camera.Position;
+        var target = new GameObject("Player", test.World);
+        controller.lineOfSightTarget = target.Transform;
+        var ghost = new Material("Ghost", Color.White.WithAlpha(0.3f)) { Transparent = true };
+        var between = new Vector3(0f, 1f, 0f) + ((eye - new Vector3(0f, 1f, 0f)) * 0.5f);
+        GameObject obstacle = scenery switch
+        {
+            "wall between" => Wall(test.World, between, new Vector3(8f, 10f, 2f)),
+            "see-through building between" => Building(test.World, between, ghost).GameObject,
+            _ => Building(test.World, eye, ghost).GameObject,
+        };
+
+        test.Step();
+
+        var collider = obstacle.GetComponent<Collider>()!;
+        Assert.True(Vector3.Distance(collider.ClosestPoint(camera.Position), camera.Position) > 0.5f, "the camera stands in the scenery");
+        Assert.Equal(comesIn, Vector3.Distance(eye, camera.Position) > 1f);
+        var focus = new Vector3(0f, 1f, 0f);
+        Assert.True(Vector3.Cross(Vector3.Normalize(eye - focus), camera.Position - focus).Length() < 1e-3f, "the camera left its line of sight");
+
+        // Once the way is clear it eases back out, not in one jump.
+        obstacle.Transform.Position += new Vector3(500f, 0f, 0f);
+        test.Step();
+        if (comesIn)
+        {
+            Assert.True(Vector3.Distance(eye, camera.Position) > 1f);
+        }
+
+        test.Step(20);
+        Assert.True(Vector3.Distance(eye, camera.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void TheBattleCloseUpFramesBothFightersFromTheMatchCamerasSide()
+    {
+        var a = new Vector3(0f, 0f, 0f);
+        var b = new Vector3(4f, 0f, 0f);
+        var viewer = new Vector3(2f, 20f, -30f);
+
+        var (position, rotation) = BattleCamera.CloseUp(a, b, 2f, viewer);
+
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Assert.True(position.Z < 0f, "the close-up swung round to the far side");
+        Assert.InRange(position.Y, 1f, 6f);
+        foreach (var fighter in new[] { a, b })
+        {
+            var toFighter = Vector3.Normalize(fighter.AddY(1f) - position);
+            var offAxis = MathF.Acos(Math.Clamp(Vector3.Dot(toFighter, forward), -1f, 1f)) * MathUtil.Rad2Deg;
+            Assert.InRange(offAxis, 0f, BattleCamera.FramingHalfAngle);
+        }
+    }
+
+    [Theory]
     [InlineData(1000, QualityLevel.Low, 200f, "Low")]
     [InlineData(2049, QualityLevel.Low, 200f, "Low")]
     [InlineData(2050, QualityLevel.High, 400f, "High")]
@@ -117,6 +182,14 @@ public sealed class CameraAndQualityTests
         camera.AddComponent<Camera>();
         var controller = rig.AddComponent<CameraController>(c => c.cameraTrans = camera.Transform);
         return (controller, camera.Transform);
+    }
+
+    private static GameObject Wall(Engine.Core.World world, Vector3 position, Vector3 size)
+    {
+        var wall = new GameObject("Wall", world) { Layer = Layers.Default };
+        wall.Transform.Position = position;
+        wall.AddComponent<BoxCollider>(b => b.Size = size);
+        return wall;
     }
 
     private static SpookyGhost Building(Engine.Core.World world, Vector3 position, Material ghost)

@@ -8,7 +8,7 @@ namespace Megastomp.Game.Tests.Levels;
 
 public sealed class LevelFileTests
 {
-    private const string Minimal = """
+    internal const string Minimal = """
         {"format":"megastomp-level","version":1,"name":"Tiny","scenario":"City",
          "palette":{"brick":{"color":"#AA3322"},"glass":{"color":"#FFFFFF4D","transparent":true}},
          "templates":{"car":{"name":"Car","collider":{"type":"Box"},"components":[{"type":"Car"},{"type":"Destructible","level":2,"explode":true}]}},

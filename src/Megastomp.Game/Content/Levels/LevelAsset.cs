@@ -19,6 +19,6 @@ public sealed class LevelAsset(string key, string path) : AssetReference<Templat
             throw new FileNotFoundException($"{Path} does not exist.", Path);
         }
 
-        return new LevelTemplate(LevelJson.Parse(File.ReadAllText(Path), Path));
+        return new LevelTemplate(LevelJson.Read(Path));
     }
 }

@@ -54,7 +54,7 @@ public sealed class LevelShowcaseTemplate(LevelAsset level) : Template($"{level.
         tried = true;
         try
         {
-            file = LevelJson.Parse(File.ReadAllText(level.Path), level.Path);
+            file = LevelJson.Read(level.Path);
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -13,7 +13,7 @@ public static class NodePaths
 
         foreach (var part in path.Split('/'))
         {
-            node = node.Children?.Find(c => c.Name == part);
+            node = node.Children?.Find(c => c?.Name == part);
             if (node is null)
             {
                 return null;
