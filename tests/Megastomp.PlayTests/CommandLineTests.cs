@@ -54,6 +54,13 @@ public sealed class CommandLineTests
     [InlineData("--data-dir needs a folder", "--headless", "--data-dir", "")]
     [InlineData("the folder /no/such/folder does not exist", "--screenshot", "/no/such/folder/x.png")]
     [InlineData("--screenshot-frame must not come after the last frame", "--screenshot", "x.png", "--screenshot-frame", "9", "--frames", "5")]
+    [InlineData("--matches must be a positive whole number", "--headless", "--autoplay", "--matches", "0")]
+    [InlineData("--level must be a level number from 0 to 5", "--headless", "--level", "6")]
+    [InlineData("--autoplay-skill must be a number from 0 to 1", "--headless", "--autoplay", "--autoplay-skill", "1.5")]
+    [InlineData("--autoplay-skill expects a number from 0 to 1", "--headless", "--autoplay", "--autoplay-skill", "high")]
+    [InlineData("--autoplay-videos must be watch or decline", "--headless", "--autoplay", "--autoplay-videos", "maybe")]
+    [InlineData("need --autoplay", "--headless", "--matches", "3")]
+    [InlineData("cannot write the reports to /no/such/folder/r.jsonl", "--headless", "--autoplay", "--report", "/no/such/folder/r.jsonl")]
     public void BadOptionsGiveAMessageAndNonZeroExitWithoutAStackTrace(string named, params string[] arguments)
     {
         var (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(1), arguments);

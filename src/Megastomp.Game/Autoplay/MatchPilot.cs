@@ -27,9 +27,12 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
     public const float StuckShare = 0.25f;
 
     /// <summary>Seconds spent walking sideways out of a corner, and how long a goal that trapped the bot is passed over.</summary>
-    public const float UnstickSeconds = 0.8f;
+    public const float UnstickSeconds = 1.2f;
 
     public const float BlockedGoalSeconds = 8f;
+
+    /// <summary>The longest escape is this many times <see cref="UnstickSeconds"/>.</summary>
+    public const int MaxUnstickRounds = 5;
 
     /// <summary>Travel, in world units, that a goal's worth is divided over: near goals beat slightly richer far ones.</summary>
     private const float DistanceBias = 2f;
@@ -45,11 +48,17 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
 
     private const int BlockedCapacity = 8;
 
-    private readonly Destructible?[] blockedGoals = new Destructible?[BlockedCapacity];
+    /// <summary>Goals whose way is looked along at each plan, best first.</summary>
+    private const int ShortlistLength = 6;
+
+    private readonly object?[] blockedGoals = new object?[BlockedCapacity];
     private readonly float[] blockedUntil = new float[BlockedCapacity];
     private int nextBlocked;
 
-    private Destructible? goalDestructible;
+    /// <summary>What the bot is heading for: a destructible, a monster or a pick-up.</summary>
+    private object? goalObject;
+
+    private readonly GoalShortlist shortlist = new(ShortlistLength);
     private Vector3 heading;
     private float clock;
     private float nextPlan;
@@ -59,18 +68,20 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
     private Vector3 windowStart;
     private float windowTime;
     private float unstickUntil;
+    private int timesStuck;
     private Vector3 unstickHeading;
 
     /// <summary>Readies the pilot for a new match.</summary>
     public void Reset()
     {
         Array.Clear(blockedGoals);
-        goalDestructible = null;
+        goalObject = null;
         heading = Vector3.Zero;
         nextPlan = clock;
         windowExpected = 0f;
         windowTime = 0f;
         unstickUntil = clock;
+        timesStuck = 0;
     }
 
     /// <summary>One frame of play: the stick, and the attack key in a battle.</summary>
@@ -157,12 +168,21 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
         var moved = Vector3.Distance(player.GetPosition.Flat(), windowStart.Flat());
         if (windowExpected > 1f && moved < StuckShare * windowExpected && clock >= unstickUntil)
         {
-            Block(goalDestructible);
-            goalDestructible = null;
-            var side = random.Range(0, 1) == 0 ? 1f : -1f;
-            unstickHeading = new Vector3(-heading.Z * side, 0f, heading.X * side) - (heading * 0.3f);
-            unstickUntil = clock + UnstickSeconds;
+            Block(goalObject);
+            goalObject = null;
+
+            // Back off in a direction picked at random, so that a corner does not catch the bot twice the
+            // same way, and for longer each time it is caught again before getting anywhere.
+            timesStuck = Math.Min(timesStuck + 1, MaxUnstickRounds);
+            var turn = random.Range(90f, 270f) * MathUtil.Deg2Rad;
+            var (sin, cos) = MathF.SinCos(turn);
+            unstickHeading = new Vector3((heading.X * cos) + (heading.Z * sin), 0f, (heading.Z * cos) - (heading.X * sin));
+            unstickUntil = clock + (UnstickSeconds * timesStuck);
             nextPlan = unstickUntil;
+        }
+        else if (moved >= StuckShare * windowExpected)
+        {
+            timesStuck = 0;
         }
 
         windowStart = player.GetPosition;
@@ -176,9 +196,7 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
         var level = player.GetDestructionLevel;
         var awareness = skill.Awareness;
         var flee = Vector3.Zero;
-        var bestWorth = 0f;
-        var goal = position;
-        goalDestructible = null;
+        shortlist.Clear();
 
         if (AIManager.Instance is { } roster && SaveData.CompletedTutorial)
         {
@@ -200,14 +218,9 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
                 {
                     flee -= offset / distance * (1f - (distance / awareness));
                 }
-                else if (IsPrey(other, level))
+                else if (IsPrey(other, level) && !IsBlocked(other))
                 {
-                    var worth = (other.GetTotalScore + level) / (distance + DistanceBias);
-                    if (worth > bestWorth)
-                    {
-                        bestWorth = worth;
-                        goal = other.GetPosition;
-                    }
+                    shortlist.Offer((other.GetTotalScore + level) / (distance + DistanceBias), other.GetPosition, other);
                 }
             }
         }
@@ -215,10 +228,11 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
         var smashLevel = level + (player.currentPowerup is { type: PowerupType.Rampage } ? 1 : 0);
         if (LevelData.Instance is { } levelData)
         {
-            ScanDestructibles(levelData, position, level, smashLevel, ref bestWorth, ref goal);
-            ScanPickups(levelData, position, awareness * 2f, ref bestWorth, ref goal);
+            ScanDestructibles(levelData, position, level, smashLevel);
+            ScanPickups(levelData, position, awareness * 2f);
         }
 
+        var goal = ChooseReachable(player);
         var toGoal = (goal - position).Flat();
         var steer = toGoal.LengthSquared() > 1e-6f ? Vector3.Normalize(toGoal) : Vector3.Zero;
         steer += flee * FleeWeight;
@@ -235,12 +249,54 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
         heading = new Vector3((heading.X * cos) + (heading.Z * sin), 0f, (heading.Z * cos) - (heading.X * sin));
     }
 
+    /// <summary>The best goal with nothing unsmashable in the straight way to it (the best of all when every way is
+    /// blocked); the player's position when there is none.</summary>
+    private Vector3 ChooseReachable(MonsterControllerPlayer player)
+    {
+        goalObject = null;
+        if (shortlist.Count == 0)
+        {
+            return player.GetPosition;
+        }
+
+        var chosen = 0;
+        for (var i = 0; i < shortlist.Count; i++)
+        {
+            if (IsWayClear(player, shortlist.PlaceAt(i), shortlist.GoalAt(i)))
+            {
+                chosen = i;
+                break;
+            }
+        }
+
+        goalObject = shortlist.GoalAt(chosen);
+        return shortlist.PlaceAt(chosen);
+    }
+
+    private static bool IsWayClear(MonsterControllerPlayer player, Vector3 target, object? goal)
+    {
+        var position = player.GetPosition;
+        var offset = (target - position).Flat();
+        var distance = offset.Length();
+        if (distance < 1e-3f)
+        {
+            return true;
+        }
+
+        var origin = new Vector3(position.X, MonsterControllerAI.ProbeHeight, position.Z);
+        return !player.World.Physics.BoxCast(origin, player.boxCastExtents, offset / distance, out var hit, Quaternion.Identity, distance, Layers.DefaultMask)
+            || IsPassable(hit.Collider.GameObject, player, goal);
+    }
+
+    private static bool IsPassable(GameObject obstacle, MonsterControllerPlayer player, object? goal) =>
+        obstacle.GetComponent<Destructible>() is { } smashable && (smashable == goal || smashable.isDestroyed || smashable.GetLevel <= player.GetDestructionLevel);
+
     private bool IsPrey(MonsterControllerBase other, int level) =>
         !other.isInBattle
         && other.battleCooldown <= 0f
         && (other.GetDestructionLevel < level || (skill.FightsEquals && other.GetDestructionLevel == level));
 
-    private void ScanDestructibles(LevelData levelData, Vector3 position, int level, int smashLevel, ref float bestWorth, ref Vector3 goal)
+    private void ScanDestructibles(LevelData levelData, Vector3 position, int level, int smashLevel)
     {
         for (var objectLevel = smashLevel; objectLevel >= 1; objectLevel--)
         {
@@ -263,22 +319,16 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
                 }
 
                 var target = candidate.GetWorldPosition;
-                var worth = points / (Vector3.Distance(position.Flat(), target.Flat()) + DistanceBias);
-                if (worth > bestWorth)
-                {
-                    bestWorth = worth;
-                    goal = target;
-                    goalDestructible = candidate;
-                }
+                shortlist.Offer(points / (Vector3.Distance(position.Flat(), target.Flat()) + DistanceBias), target, candidate);
             }
         }
     }
 
-    private void ScanPickups(LevelData levelData, Vector3 position, float reach, ref float bestWorth, ref Vector3 goal)
+    private void ScanPickups(LevelData levelData, Vector3 position, float reach)
     {
         foreach (var pickup in levelData.spawnedCollectibles)
         {
-            if (!pickup.ActiveInHierarchy || pickup.GetComponentInChildren<Collectible>() is not { } collectible || !collectible.GameObject.ActiveInHierarchy)
+            if (!pickup.ActiveInHierarchy || IsBlocked(pickup) || pickup.GetComponentInChildren<Collectible>() is not { } collectible || !collectible.GameObject.ActiveInHierarchy)
             {
                 continue;
             }
@@ -297,13 +347,7 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
                 CollectibleType.WordLetter => LetterWorth,
                 _ => PowerupWorth,
             };
-            var worth = kind / (distance + DistanceBias);
-            if (worth > bestWorth)
-            {
-                bestWorth = worth;
-                goal = target;
-                goalDestructible = null;
-            }
+            shortlist.Offer(kind / (distance + DistanceBias), target, pickup);
         }
     }
 
@@ -314,7 +358,7 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
         var origin = new Vector3(position.X, MonsterControllerAI.ProbeHeight, position.Z);
         var reach = MonsterControllerAI.ProbeDistance * player.Transform.LocalScale.X;
         if (!player.World.Physics.BoxCast(origin, player.boxCastExtents, direction, out var hit, Quaternion.Identity, reach, Layers.DefaultMask)
-            || hit.Collider.GameObject.GetComponent<Destructible>() is { } smashable && (smashable.isDestroyed || smashable.GetLevel <= player.GetDestructionLevel))
+            || IsPassable(hit.Collider.GameObject, player, null))
         {
             return direction;
         }
@@ -330,7 +374,7 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
         return along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : direction;
     }
 
-    private bool IsBlocked(Destructible candidate)
+    private bool IsBlocked(object candidate)
     {
         for (var i = 0; i < BlockedCapacity; i++)
         {
@@ -343,7 +387,7 @@ public sealed class MatchPilot(BotSkill skill, IRandomSource random)
         return false;
     }
 
-    private void Block(Destructible? goal)
+    private void Block(object? goal)
     {
         if (goal is null)
         {
