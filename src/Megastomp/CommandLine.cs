@@ -66,6 +66,16 @@ internal static class CommandLine
         Description = "Append the bot's match reports (one JSON line per match) to this file instead of the standard output.",
     };
 
+    public static readonly Option<string?> Record = new("--record")
+    {
+        Description = "Record the run (seed, start, saved data, and every frame's input and time step) to this replay file.",
+    };
+
+    public static readonly Option<string?> Replay = new("--replay")
+    {
+        Description = "Play a recorded run back from its replay file, headless or in the window, on a copy of the recorded saved data.",
+    };
+
     /// <summary>The bot's skill: the one asked for, else middling.</summary>
     public static float SkillOf(ParseResult options) => options.GetValue(AutoplaySkill) ?? 0.5f;
 
@@ -114,7 +124,7 @@ internal static class CommandLine
         var root = new RootCommand("Megastomp: steer a monster, smash a city, grow and win.")
         {
             Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch,
-            Autoplay, Matches, Level, AutoplaySkill, AutoplayVideos, Report,
+            Autoplay, Matches, Level, AutoplaySkill, AutoplayVideos, Report, Record, Replay,
         };
         root.SetAction(run);
         return root;
@@ -142,9 +152,16 @@ internal static class CommandLine
             return "--autoplay-videos must be watch or decline.";
         }
 
+        if (options.GetValue(Replay) is not null && (options.GetValue(Autoplay) || options.GetValue(Record) is not null))
+        {
+            return "--replay plays recorded input; leave out --autoplay and --record.";
+        }
+
         var botOnly = options.GetValue(Matches) is not null || options.GetValue(Report) is not null
             || options.GetValue(AutoplaySkill) is not null || options.GetValue(AutoplayVideos) is not null;
-        return botOnly && !options.GetValue(Autoplay) ? "--matches, --report, --autoplay-skill and --autoplay-videos need --autoplay." : null;
+        return botOnly && !options.GetValue(Autoplay) && !(options.GetValue(Replay) is not null && options.GetValue(Report) is not null)
+            ? "--matches, --report, --autoplay-skill and --autoplay-videos need --autoplay (--report also goes with --replay)."
+            : null;
     }
 
     private static string? ScreenshotProblem(ParseResult options)

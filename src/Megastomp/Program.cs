@@ -49,12 +49,24 @@ static int Run(ParseResult options)
     }
 
     using var log = new LogFile(dataDirectory);
-    var seed = options.GetValue(CommandLine.Seed) ?? Environment.TickCount;
+    using var drivers = InputDrivers.Open(options);
+    if (drivers is null)
+    {
+        return drivers is null && options.GetValue(CommandLine.Replay) is not null ? InputDrivers.BadReplay : DataFolderUnusable;
+    }
+
+    var seed = drivers.Seed();
     Log.Info($"Megastomp starting; data in {dataDirectory}; seed {seed}.");
 
     // The real store goes in before anything reads a saved value: values read earlier stay cached.
-    using var store = new SqlitePreferenceStore(dataDirectory);
+    // A replay plays on its own copy of the saved data and leaves the player's alone.
+    using var savedData = drivers.Replaying ? null : new SqlitePreferenceStore(dataDirectory);
+    CachedPreferenceStore store = drivers.ReplayStore() ?? (CachedPreferenceStore)savedData!;
     Preferences.Store = store;
+    if (!drivers.StartRecording(store, seed))
+    {
+        return DataFolderUnusable;
+    }
 
     var hostOptions = new HostOptions
     {
@@ -62,14 +74,10 @@ static int Run(ParseResult options)
         FixedDeltaTime = options.GetValue(CommandLine.FixedDt),
         ScreenshotPath = options.GetValue(CommandLine.Screenshot),
         ScreenshotFrame = options.GetValue(CommandLine.ScreenshotFrame) ?? 1,
+        WaitForLoads = drivers.Deterministic,
     };
     var world = new World(new SeededRandomSource(seed));
-    var app = new GameApp(options.GetValue(CommandLine.DevMatch), options.GetValue(CommandLine.Level));
-    using var reports = Autoplayer.OpenReports(options.GetValue(CommandLine.Report));
-    if (reports is null)
-    {
-        return 2;
-    }
+    var app = new GameApp(drivers.DevMatch, drivers.Level);
 
     if (headless)
     {
@@ -78,7 +86,7 @@ static int Run(ParseResult options)
         // Nobody is there to read a message: a level that cannot be played ends the run.
         app.LevelFailed += _ => headlessHost.RequestQuit(LevelFailed);
         using var headlessExit = ShutdownFlush.Register(store.Flush, headlessHost.RequestQuit);
-        return Autoplayer.Run(headlessHost, app, options, seed, reports);
+        return drivers.Run(headlessHost, app, seed);
     }
 
     RaylibHost host;
@@ -95,6 +103,6 @@ static int Run(ParseResult options)
     using (host)
     {
         using var exit = ShutdownFlush.Register(store.Flush, host.RequestQuit);
-        return Autoplayer.Run(host, app, options, seed, reports);
+        return drivers.Run(host, app, seed);
     }
 }

@@ -9,17 +9,11 @@ namespace Megastomp.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost(World world, HostOptions options) : GameHost(world, options)
 {
-    protected override bool? PollInput(InputState input)
-    {
-        // Frames of fixed length run far faster than real time; while a load is on its way, give it
-        // real time to arrive, so a run is not over before its level is.
-        while (Options.FixedDeltaTime is not null && World.PendingLoads > 0 && World.MainThread.PendingCount == 0)
-        {
-            Thread.Sleep(1);
-        }
+    /// <summary>Frames of fixed length run far faster than real time; while a load is on its way they give
+    /// it real time to arrive, so a run is not over before its level is.</summary>
+    protected override bool WaitsForLoads => Options.FixedDeltaTime is not null || base.WaitsForLoads;
 
-        return null;
-    }
+    protected override bool? PollInput(InputState input) => null;
 
     protected override void Render()
     {

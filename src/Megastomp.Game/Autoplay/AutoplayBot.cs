@@ -30,12 +30,16 @@ public sealed class AutoplayBot
     private float sinceLastMatch;
     private bool quitting;
 
-    public AutoplayBot(AutoplaySettings settings, Action<MatchReport> report, Action quit)
+    private readonly World world;
+    private RunCensus? atFirstMatch;
+
+    public AutoplayBot(World world, AutoplaySettings settings, Action<MatchReport> report, Action quit)
     {
+        this.world = world;
         this.settings = settings;
         this.quit = quit;
         pilot = new MatchPilot(new BotSkill(settings.Skill), new SeededRandomSource(unchecked(settings.Seed * 31 + 7)));
-        observer = new MatchObserver(settings, report);
+        observer = new MatchObserver(settings.Seed, settings.Skill, report);
     }
 
     /// <summary>Reports written so far.</summary>
@@ -49,6 +53,7 @@ public sealed class AutoplayBot
         if (playing && !wasPlaying)
         {
             pilot.Reset();
+            atFirstMatch ??= RunCensus.Take(world);
         }
 
         wasPlaying = playing;
@@ -65,8 +70,16 @@ public sealed class AutoplayBot
         StopWhenDone();
     }
 
-    /// <summary>The run is ending: the match waiting for its pay-out is reported as it stands.</summary>
-    public void Finish() => observer.Finish();
+    /// <summary>The run is ending: the match waiting for its pay-out is reported as it stands, and the
+    /// run's memory and objects now are set beside those at the first match's start.</summary>
+    public void Finish()
+    {
+        observer.Finish();
+        if (atFirstMatch is { } start)
+        {
+            Log.Info($"Autoplay: {observer.ReportsWritten} matches reported. At the first match's start: {start}. At the end: {RunCensus.Take(world)}.");
+        }
+    }
 
     private void StopWhenDone()
     {

@@ -15,7 +15,7 @@ namespace Megastomp.Game.Autoplay;
 /// is on the main menu again (or, where there are no menus, until the next match starts or the run
 /// ends), so that the XP, coins and gems the end and reward screens pay out are counted too.
 /// </summary>
-public sealed class MatchObserver(AutoplaySettings settings, Action<MatchReport> write)
+public sealed class MatchObserver(int seed, float? skill, Action<MatchReport> write)
 {
     /// <summary>Seconds of play before the allocation count starts: loading and the first frames are not steady play.</summary>
     public const float SteadyAfterSeconds = 5f;
@@ -184,8 +184,8 @@ public sealed class MatchObserver(AutoplaySettings settings, Action<MatchReport>
             Match = tutorial ? 0 : MatchesEnded,
             Tutorial = tutorial,
             Level = tutorial ? -1 : SaveData.LevelSelected,
-            Seed = settings.Seed,
-            Skill = settings.Skill,
+            Seed = seed,
+            Skill = skill,
             Placing = tutorial ? 1 : Placing(),
             Score = (int)(player?.GetTotalScore ?? 0f),
             DestructionLevel = player?.GetDestructionLevel ?? 0,

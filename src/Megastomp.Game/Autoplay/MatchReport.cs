@@ -22,7 +22,8 @@ public sealed record MatchReport
 
     public int Seed { get; init; }
 
-    public float Skill { get; init; }
+    /// <summary>The bot's skill; null when a person played (a replay of their recording).</summary>
+    public float? Skill { get; init; }
 
     /// <summary>The player's place on the leaderboard at the end, from 1.</summary>
     public int Placing { get; init; }
