@@ -4,12 +4,13 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-if ! command -v xvfb-run >/dev/null 2>&1; then
-    echo "Installing Xvfb for the window tests..."
+# The window tests also click with xdotool and take pictures with ImageMagick's import.
+if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1 || ! command -v import >/dev/null 2>&1; then
+    echo "Installing Xvfb, xdotool and ImageMagick for the window tests..."
     if [ "$(id -u)" -eq 0 ]; then
-        apt-get update -qq && apt-get install -y -qq xvfb xauth >/dev/null
+        apt-get update -qq && apt-get install -y -qq xvfb xauth xdotool imagemagick >/dev/null
     else
-        sudo apt-get update -qq && sudo apt-get install -y -qq xvfb xauth >/dev/null
+        sudo apt-get update -qq && sudo apt-get install -y -qq xvfb xauth xdotool imagemagick >/dev/null
     fi
 fi
 

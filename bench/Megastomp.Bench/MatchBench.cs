@@ -1,29 +1,41 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Hosting;
 using Megastomp.Engine.Raylib;
 using Megastomp.Engine.Storage;
 using Megastomp.Game;
+using Megastomp.Game.Controllers;
+using Megastomp.Game.Data;
+using Megastomp.Game.Enums;
+using Megastomp.Game.Monsters;
 
 namespace Megastomp.Bench;
 
 /// <summary>
-/// A whole match on a shipped level. Headless: simulated seconds per wall second, milliseconds and
-/// bytes allocated per frame once play is under way. In a window (when there is a display): frame
-/// times, median and 99th percentile, with vsync off.
+/// A whole 120-second match on a shipped level (City, the largest, unless told). Headless:
+/// simulated seconds per wall second, milliseconds per frame (median, p99) and bytes allocated per
+/// frame once play is under way. In a window (when there is a display): frame times, median and 99th
+/// percentile, with vsync off.
+/// Arguments: [level] [--state FILE] to write the end-of-match state (scores, destruction levels,
+/// positions) of the seeded headless run, so that two builds can be compared line for line.
 /// </summary>
 internal static class MatchBench
 {
     private const float FrameSeconds = 1f / 60f;
+    private const int MatchFrames = 120 * 60;
+    private const int SettleFrames = 300;
 
     public static void Run(string[] args)
     {
         var level = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 0;
-        Headless(level);
+        var state = Array.IndexOf(args, "--state");
+        Headless(level, state >= 0 && state + 1 < args.Length ? args[state + 1] : null);
         Window(level);
     }
 
-    private static void Headless(int level)
+    private static void Headless(int level, string? statePath)
     {
         FreshRun();
         var world = new World(new SeededRandomSource(7));
@@ -31,40 +43,66 @@ internal static class MatchBench
         var app = new GameApp(level);
         app.Start(world);
 
-        // Load the level (off the main thread) and let the match settle before measuring.
+        // The level loads off the main thread; the frames spent waiting for it are menus, which draw no
+        // random numbers, so the match that follows is the same whatever the wait.
         var waited = Stopwatch.StartNew();
-        while (Game.Data.TempData.currentGameState != Game.Enums.GameState.Playing && waited.Elapsed < TimeSpan.FromSeconds(20))
+        while (TempData.currentGameState != GameState.Playing && waited.Elapsed < TimeSpan.FromSeconds(20))
         {
             host.RunFrame(FrameSeconds, app);
             Thread.Sleep(2);
         }
 
-        for (var i = 0; i < 300; i++)
-        {
-            host.RunFrame(FrameSeconds, app);
-        }
-
-        const int frames = 3600;
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var times = new double[MatchFrames];
+        var allocated = 0L;
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < MatchFrames; i++)
         {
+            if (i == SettleFrames)
+            {
+                allocated = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            var start = clock.Elapsed.TotalMilliseconds;
             host.RunFrame(FrameSeconds, app);
+            times[i] = clock.Elapsed.TotalMilliseconds - start;
         }
 
         clock.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var wallSeconds = clock.Elapsed.TotalSeconds;
-        Console.WriteLine($"match headless, level {level}: {frames} frames ({frames * FrameSeconds:0} s of play) in {wallSeconds:0.00} s: " +
-            $"{frames * FrameSeconds / wallSeconds:0.0} simulated s per wall s, {wallSeconds * 1000 / frames:0.000} ms per frame, {allocated / (double)frames:0} bytes allocated per frame");
+        Array.Sort(times);
+        Console.WriteLine($"match headless, level {level}: {MatchFrames} frames ({MatchFrames * FrameSeconds:0} s of play) in {wallSeconds:0.00} s: " +
+            $"{MatchFrames * FrameSeconds / wallSeconds:0.0} simulated s per wall s, median {times[MatchFrames / 2]:0.000} ms, p99 {times[(int)(MatchFrames * 0.99)]:0.000} ms per frame, " +
+            $"{allocated / (double)(MatchFrames - SettleFrames):0} bytes allocated per frame after the first {SettleFrames}");
+        if (statePath is not null)
+        {
+            File.WriteAllText(statePath, EndState());
+            Console.WriteLine($"match headless: end-of-match state written to {statePath}");
+        }
+    }
+
+    /// <summary>Every monster's name, score, destruction level, life and position, in full precision.</summary>
+    private static string EndState()
+    {
+        var text = new StringBuilder();
+        var monsters = new List<MonsterControllerBase> { GameController.Instance!.player };
+        monsters.AddRange(AIManager.Instance!.aiMonsters);
+        foreach (var m in monsters)
+        {
+            var p = m.Transform.Position;
+            text.AppendLine(CultureInfo.InvariantCulture, $"{m.monsterName}\tscore {m.GetTotalScore:R}\tlevel {m.GetDestructionLevel}\tdead {m.GetIsDead}\tat {p.X:R} {p.Y:R} {p.Z:R}");
+        }
+
+        text.AppendLine(CultureInfo.InvariantCulture, $"state {TempData.currentGameState}");
+        return text.ToString();
     }
 
     /// <summary>Saved values and run state are process-wide: each run starts from a blank slate.</summary>
-    private static void FreshRun()
+    internal static void FreshRun()
     {
         Preferences.Store = new MemoryPreferenceStore();
         Game.Data.ZorSave.ZorSaveUtility.ResetZorSaveClasses();
-        Game.Data.TempData.currentGameState = Game.Enums.GameState.Menus;
+        TempData.currentGameState = GameState.Menus;
     }
 
     private static void Window(int level)

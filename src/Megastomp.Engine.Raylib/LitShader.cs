@@ -1,4 +1,5 @@
 using System.Numerics;
+using Megastomp.Engine.Rendering.Batching;
 using Raylib_cs;
 using EngineColor = Megastomp.Engine.Rendering.Color;
 
@@ -51,30 +52,44 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
+    // Merged meshes carry their glow as a palette number in the vertex colour's alpha (they are all
+    // solid); a lone draw gets its colour, glow and unlit switch as uniforms.
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec3 emissionColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        #ifdef MERGED
+        uniform vec4 glows[GLOWS];
+        #else
+        uniform vec4 colDiffuse;
+        uniform vec3 emissionColor;
         uniform float unlit;
+        #endif
         out vec4 finalColor;
         void main()
         {
+        #ifdef MERGED
+            vec4 base = vec4(fragColor.rgb, 1.0);
+            vec4 glow = glows[int(fragColor.a * 255.0 + 0.5)];
+            vec3 emission = glow.rgb;
+            float unlitShare = glow.w;
+        #else
             vec4 base = colDiffuse * fragColor;
+            vec3 emission = emissionColor;
+            float unlitShare = unlit;
+        #endif
             vec3 n = normalize(fragNormal);
             // Wrapped diffuse keeps the shadow side readable on flat-shaded shapes.
             float diffuse = clamp(dot(n, -lightDirection) * 0.75 + 0.25, 0.0, 1.0);
             vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse * 0.8) + emissionColor;
-            vec3 color = mix(lit, base.rgb + emissionColor, unlit);
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse * 0.8) + emission;
+            vec3 color = mix(lit, base.rgb + emission, unlitShare);
             float distanceToEye = length(fragPosition - viewPosition);
             float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog * fog), base.a);
@@ -89,13 +104,19 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogColorLoc;
     private readonly int fogRangeLoc;
     private readonly int unlitLoc;
+    private readonly int glowsLoc;
+    private GlowPalette? sentGlows;
+    private int sentGlowsVersion = -1;
     private Vector3 lastEmission = new(-1f);
     private float lastUnlit = -1f;
 
     /// <param name="worldSpace">For meshes already placed in the world: no model or normal matrix.</param>
     public LitShader(bool worldSpace = false)
     {
-        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(worldSpace ? WorldSpaceVertexSource : VertexSource, FragmentSource);
+        var fragment = worldSpace
+            ? $"#version 330\n#define MERGED\n#define GLOWS {GlowPalette.Capacity}\n{FragmentBody}"
+            : $"#version 330\n{FragmentBody}";
+        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(worldSpace ? WorldSpaceVertexSource : VertexSource, fragment);
         lightDirectionLoc = Location("lightDirection");
         lightColorLoc = Location("lightColor");
         ambientLoc = Location("ambientColor");
@@ -104,6 +125,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogColorLoc = Location("fogColor");
         fogRangeLoc = Location("fogRange");
         unlitLoc = Location("unlit");
+        glowsLoc = Location("glows");
         Material = Raylib_cs.Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -143,6 +165,22 @@ internal sealed unsafe class LitShader : IDisposable
         {
             Raylib_cs.Raylib.SetShaderValue(Shader, unlitLoc, &u, ShaderUniformDataType.Float);
             lastUnlit = u;
+        }
+    }
+
+    /// <summary>Sends the merged meshes' glows when the palette has grown since they were last sent.</summary>
+    public void SetGlows(GlowPalette glows)
+    {
+        if (ReferenceEquals(glows, sentGlows) && glows.Version == sentGlowsVersion)
+        {
+            return;
+        }
+
+        sentGlows = glows;
+        sentGlowsVersion = glows.Version;
+        fixed (Vector4* entries = glows.Entries)
+        {
+            Raylib_cs.Raylib.SetShaderValueV(Shader, glowsLoc, entries, ShaderUniformDataType.Vec4, glows.Count);
         }
     }
 

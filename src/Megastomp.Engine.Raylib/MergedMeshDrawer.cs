@@ -5,8 +5,9 @@ namespace Megastomp.Engine.Raylib;
 
 /// <summary>
 /// Draws merged meshes (chunks, the frame's shared batch) with the world-space lit shader, setting
-/// its matrix and colour once for all of them. The software renderer pays for every change of a
-/// shader's values between draws, and merged meshes, already in world space, share one set.
+/// its matrix once for all of them: colours and glows are baked into the vertices. The software
+/// renderer pays for every change of a shader's values between draws, and merged meshes, already in
+/// world space, share one set.
 /// </summary>
 internal sealed unsafe class MergedMeshDrawer(Shader shader)
 {
@@ -16,10 +17,6 @@ internal sealed unsafe class MergedMeshDrawer(Shader shader)
         Rlgl.EnableShader(shader.Id);
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
-
-        // Colours are baked into the vertices.
-        var white = Vector4.One;
-        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     public void Draw(GpuMesh mesh)

@@ -21,8 +21,17 @@ internal sealed class OverlayRenderer(FontLibrary fonts)
                     RL.DrawRectangleRec(new Rectangle(c.A * s, c.B * s), color);
                     break;
                 case OverlayCommandKind.RoundedRect:
-                    var shortest = MathF.Max(1f, MathF.Min(c.B.X, c.B.Y));
-                    RL.DrawRectangleRounded(new Rectangle(c.A * s, c.B * s), Math.Clamp(c.Size * 2f / shortest, 0f, 1f), 8, color);
+                    RL.DrawRectangleRounded(new Rectangle(c.A * s, c.B * s), Roundness(c), 8, color);
+                    break;
+                case OverlayCommandKind.RoundedRectOutline:
+                    RL.DrawRectangleRoundedLinesEx(new Rectangle(c.A * s, c.B * s), Roundness(c), 8, MathF.Max(1f, c.Thickness * s), color);
+                    break;
+                case OverlayCommandKind.ClipBegin:
+                    RL.EndScissorMode();
+                    RL.BeginScissorMode((int)MathF.Floor(c.A.X * s), (int)MathF.Floor(c.A.Y * s), (int)MathF.Ceiling(c.B.X * s), (int)MathF.Ceiling(c.B.Y * s));
+                    break;
+                case OverlayCommandKind.ClipEnd:
+                    RL.EndScissorMode();
                     break;
                 case OverlayCommandKind.RectOutline:
                     RL.DrawRectangleLinesEx(new Rectangle(c.A * s, c.B * s), MathF.Max(1f, c.Size * s), color);
@@ -49,7 +58,11 @@ internal sealed class OverlayRenderer(FontLibrary fonts)
                     break;
             }
         }
+
+        RL.EndScissorMode();
     }
+
+    private static float Roundness(in OverlayCommand c) => Math.Clamp(c.Size * 2f / MathF.Max(1f, MathF.Min(c.B.X, c.B.Y)), 0f, 1f);
 
     private static Color ToRaylib(EngineColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
 

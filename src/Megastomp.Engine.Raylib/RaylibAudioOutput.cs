@@ -1,72 +1,98 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Megastomp.Engine.Audio;
-using Megastomp.Engine.Core;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Megastomp.Engine.Raylib;
 
-/// <summary>Plays clips through raylib's audio device. Each clip becomes a sound on first use.</summary>
+/// <summary>
+/// Plays the game's mix through raylib's audio device: the device's own thread pulls exactly as
+/// many samples as it wants from our mixer, so music and overlapping effects share one stream and
+/// a slow frame never leaves a gap. The game's calls and the device's pulls take turns on one lock.
+/// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly List<Sound> loaded = [];
-    private float listenerVolume = 1f;
+    // About 46 ms a buffer: short enough for crisp clicks.
+    private const int BufferFrames = 1024;
+
+    // The output the device pulls from; raylib's callback carries no state of its own.
+    private static RaylibAudioOutput? playing;
+
+    private readonly AudioMixer mixer = new(Synth.SampleRate);
+    private readonly Lock gate = new();
+    private readonly AudioStream stream;
+
+    public RaylibAudioOutput()
+    {
+        RL.SetAudioStreamBufferSizeDefault(BufferFrames);
+        stream = RL.LoadAudioStream(Synth.SampleRate, 32, 1);
+        playing = this;
+        RL.SetAudioStreamCallback(stream, &Fill);
+        RL.PlayAudioStream(stream);
+    }
 
     public bool IsAvailable => true;
 
     public float ListenerVolume
     {
-        get => listenerVolume;
+        get => mixer.ListenerVolume;
         set
         {
-            listenerVolume = Math.Clamp(value, 0f, 1f);
-            RL.SetMasterVolume(listenerVolume);
+            lock (gate)
+            {
+                mixer.ListenerVolume = Math.Clamp(value, 0f, 1f);
+            }
         }
     }
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch = 1f)
     {
-        if (clip.Samples.Length == 0)
+        lock (gate)
         {
-            return;
+            mixer.Play(clip, Math.Clamp(volume, 0f, 1f), Math.Max(0.05f, pitch));
         }
+    }
 
-        if (clip.BackendHandle is not Sound sound)
+    public void PlayLooping(AudioClip clip, float volume)
+    {
+        lock (gate)
         {
-            sound = Load(clip);
-            clip.BackendHandle = sound;
+            mixer.PlayLooping(clip, Math.Clamp(volume, 0f, 1f));
         }
+    }
 
-        RL.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        RL.SetSoundPitch(sound, Math.Max(0.05f, pitch));
-        RL.PlaySound(sound);
+    public void Advance(float seconds)
+    {
     }
 
     public void Dispose()
     {
-        foreach (var sound in loaded)
+        RL.StopAudioStream(stream);
+        lock (gate)
         {
-            RL.UnloadSound(sound);
+            playing = null;
         }
 
+        RL.UnloadAudioStream(stream);
         RL.CloseAudioDevice();
     }
 
-    private Sound Load(AudioClip clip)
+    // On the device's thread: nothing here may throw, so an idle or closing output gives silence.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        fixed (float* samples = clip.Samples)
+        var samples = new Span<float>(buffer, (int)frames);
+        var output = playing;
+        if (output is null)
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = 1,
-                Data = samples,
-            };
-            var sound = RL.LoadSoundFromWave(wave);
-            loaded.Add(sound);
-            Log.Info($"Loaded sound '{clip.Name}' ({clip.Length:0.00} s).");
-            return sound;
+            samples.Clear();
+            return;
+        }
+
+        lock (output.gate)
+        {
+            output.mixer.Render(samples);
         }
     }
 }

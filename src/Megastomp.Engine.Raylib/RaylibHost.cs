@@ -33,6 +33,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     private readonly List<char> typedSinceLastFrame = [];
     private float scrollSinceLastFrame;
     private bool focused = true;
+    private int appliedFrameRate;
 
     /// <summary>What <see cref="Run"/> returns when the picture asked for could not be written.</summary>
     public const int ScreenshotFailedExitCode = 6;
@@ -69,6 +70,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         overlayRenderer = new OverlayRenderer(fonts);
         icons = new IconBaker(sceneRenderer);
         world.Overlay.MeasureText = (text, size) => fonts.Measure(text, size);
+        world.Canvas.ReadClipboard = RL.GetClipboardText_;
 
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady())
@@ -87,6 +89,12 @@ public sealed class RaylibHost : GameHost, IDisposable
     public int DrawCalls => sceneRenderer.DrawCalls;
 
     public int TrianglesDrawn => sceneRenderer.TrianglesDrawn;
+
+    /// <summary>Clears and presents only, drawing neither scene nor overlay: the floor under every frame, for benchmarks.</summary>
+    public bool DrawsNothing { get; set; }
+
+    /// <summary>Where to write a picture of the next frame drawn, once; none when null.</summary>
+    public string? NextScreenshotPath { get; set; }
 
     public void Dispose()
     {
@@ -112,6 +120,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         }
 
         UpdateScreenSize();
+        ApplyFrameRate();
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
             input.SetKey(key, RL.IsKeyDown(raylibKey));
@@ -179,6 +188,13 @@ public sealed class RaylibHost : GameHost, IDisposable
         RL.PollInputEvents();
         GatherPresses();
         RL.BeginDrawing();
+        if (DrawsNothing)
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            RL.EndDrawing();
+            return;
+        }
+
         icons.BakePending(World);
         RL.ClearBackground(Raylib_cs.Color.Black);
         sceneRenderer.Render(World);
@@ -191,7 +207,24 @@ public sealed class RaylibHost : GameHost, IDisposable
             SaveScreenshot(path);
         }
 
+        if (NextScreenshotPath is { } next)
+        {
+            NextScreenshotPath = null;
+            SaveScreenshot(next);
+        }
+
         RL.EndDrawing();
+    }
+
+    // The pace the game asks for. With vsync off (benchmarks) frames run as fast as they can, so
+    // their cost shows.
+    private void ApplyFrameRate()
+    {
+        if (Options.VSync && World.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = World.TargetFrameRate;
+            RL.SetTargetFPS(appliedFrameRate);
+        }
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
 
+    // Added to a ground chunk's distance when sorting, to put it behind every other chunk.
+    private const float GroundLast = 1e6f;
+
     private readonly LitShader shader = new();
     private readonly LitShader mergedShader = new(worldSpace: true);
     private readonly MergedMeshDrawer merged;
@@ -42,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
     private byte[] chunkShown = new byte[64];
     private Vector3 eye;
     private bool batching;
+    private GlowPalette glows = null!;
     private float pixelsPerUnit;
 
     public SceneRenderer()
@@ -114,7 +118,7 @@ internal sealed class SceneRenderer : IDisposable
         var light = scene.Light.Color.Scaled(scene.Light.Intensity);
         shader.SetFrame(scene.Light.Direction, light, env.Ambient, eye, env.FogColor, fogStart, fogEnd);
         mergedShader.SetFrame(scene.Light.Direction, light, env.Ambient, eye, env.FogColor, fogStart, fogEnd);
-        mergedShader.SetSurface(EngineColor.White, EngineColor.Black, unlit: false);
+        mergedShader.SetGlows(scene.StaticBatches.Glows);
 
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
@@ -124,6 +128,7 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Clear();
         frameBatch.Clear();
         batching = scene.StaticBatches.Enabled;
+        glows = scene.StaticBatches.Glows;
         DrawChunks(scene.StaticBatches);
         var loose = scene.StaticBatches.LooseRenderers;
         for (var i = 0; i < loose.Count; i++)
@@ -184,7 +189,8 @@ internal sealed class SceneRenderer : IDisposable
             var inView = chunk.Members.Count > 0 && Frustum.TestPlanesAABB(planes, chunk.Bounds);
             if (inView)
             {
-                chunkDistances[visible] = NearestDistance(eye, chunk.Bounds);
+                // Ground goes last: what stands on it is nearer and covers much of it.
+                chunkDistances[visible] = NearestDistance(eye, chunk.Bounds) + (chunk.IsGround ? GroundLast : 0f);
                 chunkOrder[visible++] = c;
             }
 
@@ -204,7 +210,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var v = 0; v < visible; v++)
         {
             var chunk = chunks[chunkOrder[v]];
-            var level = StaticBatcher.DetailLevel(chunkDistances[v], pixelsPerUnit);
+            var level = StaticBatcher.DetailLevel(chunk.IsGround ? chunkDistances[v] - GroundLast : chunkDistances[v], pixelsPerUnit);
             for (var p = 0; p < chunk.PartCount(level); p++)
             {
                 var part = chunk.GetPart(level, p);
@@ -274,7 +280,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        if (!batching || !frameBatch.TryAdd(renderer))
+        if (!batching || !frameBatch.TryAdd(renderer, glows))
         {
             Draw(renderer, mesh, material);
         }

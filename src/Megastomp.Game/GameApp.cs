@@ -1,22 +1,47 @@
+using Megastomp.Engine.Assets;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Hosting;
 using Megastomp.Engine.Storage;
-using Megastomp.Game.Data.ZorSave;
+using Megastomp.Game.Collectibles.Pickups;
+using Megastomp.Game.Content.Audio;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
+using Megastomp.Game.Data.ZorSave;
+using Megastomp.Game.Monsters.Models;
+using Megastomp.Game.Services;
 using Megastomp.Game.Utility;
 
 namespace Megastomp.Game;
 
 /// <summary>
-/// The game as a host runs it: builds the game scene and saves everything whenever the window loses
-/// focus and when the run ends. A first start plays the tutorial; after it, matches follow one
-/// another on the selected level. Asked for a development match, it skips the tutorial and plays
-/// the given level; asked for a level, it selects it first.
+/// The game as a host runs it: the start-up scene first, which prepares the game scene in the
+/// background and switches to it; everything is saved whenever the window loses focus and when the
+/// run ends. A first start plays the tutorial; after it, matches follow one another on the selected
+/// level. Asked for a development match, it skips the tutorial and plays the given level; asked for a level, it
+/// selects it first; asked for the UI check, it shows the widget preview and a message box instead.
 /// </summary>
-public sealed class GameApp(int? devMatchLevel = null, int? selectLevel = null) : IGameApp
+public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, int? selectLevel = null) : IGameApp
 {
+    // What the game scene needs that can be made off the main thread: every sound and the music.
+    private static readonly Action[] PrepareSteps =
+    [
+        () => _ = MusicTrack.Music,
+        () => _ = (GameSounds.ClickPositive, GameSounds.ClickNegative, GameSounds.ClickEpic, GameSounds.BattleWon),
+        () => _ = (GameSounds.BuildingFall, GameSounds.VehicleExplode, GameSounds.Death, GameSounds.ObjectiveComplete),
+        () => _ = (PickupSounds.CoinDing, PickupSounds.GemChime, PickupSounds.LetterSparkle, PickupSounds.PowerupWhoosh),
+        () =>
+        {
+            foreach (var voice in Enum.GetValues<MonsterVoice>())
+            {
+                MonsterVoices.For(voice);
+            }
+        },
+    ];
+
     public GameController? Controller { get; private set; }
+
+    /// <summary>The start-up scene, until the game scene replaces it.</summary>
+    public PreloaderController? Preloader { get; private set; }
 
     /// <summary>Raised on the main thread when a level to be played could not be loaded; the player has been told.</summary>
     public event Action<string>? LevelFailed;
@@ -34,17 +59,50 @@ public sealed class GameApp(int? devMatchLevel = null, int? selectLevel = null) 
             SaveData.LevelSelected = chosen;
         }
 
+        if (devUiTest)
+        {
+            SaveData.CompletedTutorial = true;
+        }
+
         PlayerNotices.Watch(Preferences.Store);
+        var scene = new GameObject("Preloader", world);
+        Preloader = scene.AddComponent<PreloaderController>(p => p.loadMainScene = w => SceneLoadOperation.Start(w, Prepare, game => ActivateGameScene(game, scene)));
+        scene.AddComponent<SplashScreen>(s => s.preloader = Preloader);
+    }
+
+    public void OnFocusChanged(bool focused) => Controller?.OnApplicationFocus(focused);
+
+    public void Shutdown()
+    {
+        ZorSaveUtility.SaveAll();
+        ZorAnalytics.Shutdown();
+    }
+
+    private static void Prepare(Action<float> progress)
+    {
+        for (var i = 0; i < PrepareSteps.Length; i++)
+        {
+            PrepareSteps[i]();
+            progress((i + 1f) / PrepareSteps.Length);
+        }
+    }
+
+    private void ActivateGameScene(World world, GameObject startUpScene)
+    {
+        startUpScene.DestroyImmediate();
+        Preloader = null;
         Controller = GameScene.Build(world);
         if (LevelController.Instance is { } levels)
         {
             levels.spawnFailed += error => LevelFailed?.Invoke(error);
         }
 
+        if (devUiTest)
+        {
+            new GameObject("DevUiTest", world).AddComponent<DevUiTest>();
+            return;
+        }
+
         new GameObject("DevMatch", world).AddComponent<DevMatch>();
     }
-
-    public void OnFocusChanged(bool focused) => Controller?.OnApplicationFocus(focused);
-
-    public void Shutdown() => ZorSaveUtility.SaveAll();
 }

@@ -1,18 +1,22 @@
 using System.Numerics;
+using Megastomp.Engine.Audio;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Physics;
 using Megastomp.Engine.Rendering;
+using Megastomp.Engine.UI;
 using Megastomp.Engine.Rendering.Particles;
 using Megastomp.Game.Collectibles.Pickups;
 using Megastomp.Game.Content;
+using Megastomp.Game.Content.Audio;
 using Megastomp.Game.Content.Levels;
 using Megastomp.Game.Content.Progression;
-using Megastomp.Game.Content.Tutorial;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Effects;
 using Megastomp.Game.Enums;
 using Megastomp.Game.Menus;
+using Megastomp.Game.Menus.MenuComponents;
+using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Missions;
 using Megastomp.Game.Monsters;
 using Megastomp.Game.Utility;
@@ -27,6 +31,9 @@ public static class GameScene
 {
     /// <summary>How far the camera pivot sits from the monster at destruction level 1.</summary>
     public const float BaseCameraDistance = 16f;
+
+    /// <summary>The music sits under the effects.</summary>
+    public const float MusicVolume = 0.55f;
 
     private static readonly Template AiMonsterRecipe = new DelegateTemplate("AIMonster", BuildAiMonster);
     private static readonly Material ShadowMaterial = new("Shadow", new Color(0f, 0f, 0f, 0.3f)) { Transparent = true, Unlit = true };
@@ -43,7 +50,7 @@ public static class GameScene
         Add<BattleController>(managers);
         Add<LeaderboardController>(managers);
         BuildRoster(managers);
-        Add<AudioManager>(managers);
+        Add<AudioManager>(managers, BuildAudio);
         Add<GlobalReferences>(managers, g =>
         {
             g.gemCollectible = PickupTemplates.Gem;
@@ -61,7 +68,7 @@ public static class GameScene
         Add<LevelController>(managers, l =>
         {
             l.levels = LevelCatalogue.Build();
-            l.tutorialLevel = new LevelTemplate(TutorialLevelFile.Build());
+            l.tutorialLevel = LevelCatalogue.Tutorial();
         });
 
         var camera = BuildCameraRig(world);
@@ -73,6 +80,27 @@ public static class GameScene
 
         var controller = new GameObject("GameController", world).AddComponent<GameController>(g => g.player = player);
         return controller;
+    }
+
+    /// <summary>The music source as the scene authors set it, and every clip, all made in code.</summary>
+    private static void BuildAudio(AudioManager audio)
+    {
+        audio.musicSource = audio.GameObject.AddComponent<AudioSource>(s =>
+        {
+            s.Loop = true;
+            s.Volume = MusicVolume;
+            s.RolloffMode = AudioRolloffMode.Linear;
+            s.MaxDistance = 1000f;
+        });
+        audio.music = MusicTrack.Music;
+        audio.battleWon = GameSounds.BattleWon;
+        audio.buildingFall = GameSounds.BuildingFall;
+        audio.clickEpic = GameSounds.ClickEpic;
+        audio.clickNegative = GameSounds.ClickNegative;
+        audio.clickPositive = GameSounds.ClickPositive;
+        audio.death = GameSounds.Death;
+        audio.objectiveComplete = GameSounds.ObjectiveComplete;
+        audio.vehicleExplode = GameSounds.VehicleExplode;
     }
 
     private static T Add<T>(GameObject managers, Action<T>? configure = null)
@@ -114,7 +142,20 @@ public static class GameScene
     {
         var root = new GameObject("Menus", world);
         var manager = root.AddComponent<MenuManager>();
+        UiStyle.ApplyTo(world.Canvas);
+        manager.topBar = GameObject.CreateChild(nameof(TopBar), root.Transform).AddComponent<TopBar>();
+        manager.bottomNavBar = GameObject.CreateChild(nameof(BottomNavBar), root.Transform).AddComponent<BottomNavBar>();
         manager.hudMenu = GameObject.CreateChild("Hud", root.Transform).AddComponent<MenuHud>();
+        GameObject.CreateChild(nameof(ZorMsgBox), root.Transform).AddComponent<ZorMsgBox>();
+        GameObject.CreateChild(nameof(NoInternetPopup), root.Transform).AddComponent<NoInternetPopup>();
+        GameObject.CreateChild(nameof(RateMePanel), root.Transform).AddComponent<RateMePanel>();
+        GameObject.CreateChild(nameof(LoadingPanel), root.Transform).AddComponent<LoadingPanel>();
+
+        // Takes every press while a sponsor break is in front; the break draws itself on top.
+        var adBlocker = MenuLayers.Get(world, MenuLayer.Cover).Add(new UiElement("AdBlockerPanel") { Modal = true });
+        adBlocker.Stretch();
+        adBlocker.SetActive(false);
+        manager.adBlockerPanel = adBlocker;
     }
 
     private static MonsterControllerPlayer BuildPlayer(World world)

@@ -87,6 +87,41 @@ internal static class CommandLine
         _ => null,
     };
 
+    public static readonly Option<string[]> Config = new("--config")
+    {
+        Description = "Set a remote configuration value, as KEY=VALUE with a whole number (repeatable), such as LevelDurationSeconds=60.",
+    };
+
+    public static readonly Option<string> Ads = new("--ads")
+    {
+        Description = "How sponsor breaks behave: \"show\" (default) or \"fail\" (every request fails).",
+        DefaultValueFactory = _ => "show",
+    };
+
+    public static readonly Option<float?> AdSeconds = NumberOption<float>(
+        "--ad-seconds", "a number of seconds", "Seconds a sponsor break lasts before it pays (default 3).");
+
+    /// <summary>How long a sponsor break lasts when --ad-seconds is not given.</summary>
+    public const float DefaultAdSeconds = 3f;
+
+    public static readonly Option<string?> AudioOut = new("--audio-out")
+    {
+        Description = "Write the game's mixed sound to this WAV file instead of the sound device.",
+    };
+
+    /// <summary>The --config values, once <see cref="Problem"/> has found them sound.</summary>
+    public static Dictionary<string, long> ConfigOverrides(ParseResult options)
+    {
+        var overrides = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (var entry in options.GetValue(Config) ?? [])
+        {
+            var (key, value) = SplitConfig(entry);
+            overrides[key] = value ?? 0;
+        }
+
+        return overrides;
+    }
+
     /// <summary>Checks the values that parsed; a parse failure (a word where a number belongs) is reported by the parser itself.</summary>
     public static string? Problem(ParseResult options)
     {
@@ -111,6 +146,26 @@ internal static class CommandLine
             return $"--dev-match must be a level number from 0 to {LevelCatalogue.Count - 1}.";
         }
 
+        if (ConfigProblem(options) is { } config)
+        {
+            return config;
+        }
+
+        if (options.GetValue(Ads) is not ("show" or "fail"))
+        {
+            return "--ads must be \"show\" or \"fail\".";
+        }
+
+        if (options.GetValue(AdSeconds) is { } seconds && (!float.IsFinite(seconds) || seconds <= 0f || seconds > 60f))
+        {
+            return "--ad-seconds must be a number of seconds above 0 and at most 60, such as 3.";
+        }
+
+        if (options.GetValue(AudioOut) is { } audio && !audio.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+        {
+            return "--audio-out must name a .wav file, such as sound.wav.";
+        }
+
         if (options.GetResult(DataDir) is not null && string.IsNullOrWhiteSpace(options.GetValue(DataDir)))
         {
             return "--data-dir needs a folder; leave the option out to use the usual one.";
@@ -119,11 +174,45 @@ internal static class CommandLine
         return ScreenshotProblem(options) ?? AutoplayProblem(options);
     }
 
+    public static readonly Option<bool> DevUiTest = new("--dev-ui-test")
+    {
+        Description = "Developer option: show the widget preview with both bars and a message box over it, instead of playing.",
+    };
+
+    private static string? ConfigProblem(ParseResult options)
+    {
+        var known = Enum.GetNames<Game.PluginInterface.ZorRemoteConfigData.RemoteConfigType>();
+        foreach (var entry in options.GetValue(Config) ?? [])
+        {
+            var (key, value) = SplitConfig(entry);
+            if (!known.Contains(key, StringComparer.Ordinal))
+            {
+                return $"--config: \"{key}\" is not a setting of the game; the settings are {string.Join(" and ", known)}.";
+            }
+
+            if (value is null)
+            {
+                return $"--config wants KEY=VALUE with a whole number, such as --config {known[0]}=60; \"{entry}\" is not that.";
+            }
+        }
+
+        return null;
+    }
+
+    private static (string Key, long? Value) SplitConfig(string entry)
+    {
+        var equals = entry.IndexOf('=', StringComparison.Ordinal);
+        var key = equals < 0 ? entry : entry[..equals];
+        long? value = equals >= 0 && long.TryParse(entry.AsSpan(equals + 1), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number) ? number : null;
+        return (key, value);
+    }
+
     public static RootCommand Build(Func<ParseResult, int> run)
     {
         var root = new RootCommand("Megastomp: steer a monster, smash a city, grow and win.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch,
+            Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch, DevUiTest,
+            Config, Ads, AdSeconds, AudioOut,
             Autoplay, Matches, Level, AutoplaySkill, AutoplayVideos, Report, Record, Replay,
         };
         root.SetAction(run);

@@ -5,6 +5,7 @@ using Megastomp.Engine.Hosting;
 using Megastomp.Engine.Raylib;
 using Megastomp.Engine.Storage;
 using Megastomp.Game;
+using Megastomp.Game.Services;
 
 return CommandLine.Build(Run).Parse(args).Invoke();
 
@@ -76,12 +77,26 @@ static int Run(ParseResult options)
         ScreenshotFrame = options.GetValue(CommandLine.ScreenshotFrame) ?? 1,
         WaitForLoads = drivers.Deterministic,
     };
+    ServiceOptions.Current = new ServiceOptions
+    {
+        DataFolder = dataDirectory,
+        ConfigOverrides = CommandLine.ConfigOverrides(options),
+        AdsFail = options.GetValue(CommandLine.Ads) == "fail",
+        AdSeconds = options.GetValue(CommandLine.AdSeconds) ?? CommandLine.DefaultAdSeconds,
+    };
     var world = new World(new SeededRandomSource(seed));
-    var app = new GameApp(drivers.DevMatch, drivers.Level);
+    var app = new GameApp(drivers.DevMatch, options.GetValue(CommandLine.DevUiTest), drivers.Level);
+    using var audioOut = AudioFile.Open(options.GetValue(CommandLine.AudioOut));
+    if (audioOut.Problem is { } audioProblem)
+    {
+        Console.Error.WriteLine($"Megastomp: {audioProblem}");
+        return 2;
+    }
 
     if (headless)
     {
         var headlessHost = new HeadlessHost(world, hostOptions);
+        audioOut.Install(world);
 
         // Nobody is there to read a message: a level that cannot be played ends the run.
         app.LevelFailed += _ => headlessHost.RequestQuit(LevelFailed);
@@ -102,6 +117,7 @@ static int Run(ParseResult options)
 
     using (host)
     {
+        audioOut.Install(world);
         using var exit = ShutdownFlush.Register(store.Flush, host.RequestQuit);
         return drivers.Run(host, app, seed);
     }

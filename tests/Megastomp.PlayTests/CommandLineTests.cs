@@ -61,6 +61,12 @@ public sealed class CommandLineTests
     [InlineData("--autoplay-videos must be watch or decline", "--headless", "--autoplay", "--autoplay-videos", "maybe")]
     [InlineData("need --autoplay", "--headless", "--matches", "3")]
     [InlineData("cannot write the reports to /no/such/folder/r.jsonl", "--headless", "--autoplay", "--report", "/no/such/folder/r.jsonl")]
+    [InlineData("\"Speed\" is not a setting", "--headless", "--config", "Speed=3")]
+    [InlineData("--config wants KEY=VALUE", "--headless", "--config", "LevelDurationSeconds=long")]
+    [InlineData("--ads must be", "--headless", "--ads", "maybe")]
+    [InlineData("--ad-seconds must be", "--headless", "--ad-seconds", "0")]
+    [InlineData("--ad-seconds expects a number of seconds", "--headless", "--ad-seconds", "soon")]
+    [InlineData("--audio-out must name a .wav file", "--headless", "--audio-out", "sound.mp3")]
     public void BadOptionsGiveAMessageAndNonZeroExitWithoutAStackTrace(string named, params string[] arguments)
     {
         var (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(1), arguments);

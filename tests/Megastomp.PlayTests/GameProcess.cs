@@ -21,6 +21,9 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+
+        // Outside Europe, so the first start asks no consent question that nobody would answer.
+        start.Environment["TZ"] = "Etc/UTC";
         if (needsWindow && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = "xvfb-run";

@@ -9,7 +9,7 @@ public sealed class WindowTests
     {
         var data = GameProcess.TempDirectory();
         var picture = Path.Combine(data, "shot.png");
-        var (exitCode, output) = GameProcess.Run(true, TimeSpan.FromMinutes(2), "--frames", "90", "--screenshot", picture, "--screenshot-frame", "60", "--data-dir", data);
+        var (exitCode, output) = GameProcess.Run(true, TimeSpan.FromMinutes(2), "--frames", "200", "--fixed-dt", "0.0166", "--screenshot", picture, "--screenshot-frame", "180", "--data-dir", data);
 
         Assert.True(exitCode == 0, output);
         Assert.True(File.Exists(picture), $"no screenshot; output: {output}");

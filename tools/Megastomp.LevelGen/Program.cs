@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Megastomp.Engine.Core;
 using Megastomp.Game.Content.Levels;
-using Megastomp.Game.Content.Levels.Generation;
+using Megastomp.LevelGen.Generation;
 
 // Writes every shipped level into content/levels (or the folder given) and prints what each holds.
 var folder = args.Length > 0 ? Path.GetFullPath(args[0]) : LevelsFolder();

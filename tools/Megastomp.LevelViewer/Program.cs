@@ -2,7 +2,7 @@ using Megastomp.Engine.Core;
 using Megastomp.Engine.Hosting;
 using Megastomp.Engine.Raylib;
 using Megastomp.Game.Content.Levels;
-using Megastomp.Game.Content.Levels.Generation;
+using Megastomp.LevelGen.Generation;
 using Megastomp.LevelViewer;
 
 // Opens a level file in a window (or writes one screenshot of it) to judge how it looks.

@@ -5,7 +5,6 @@ using Megastomp.Engine.Hosting;
 using Megastomp.Engine.Rendering;
 using Megastomp.Game.Content.Levels;
 using Megastomp.Game.Controllers;
-using Megastomp.Game.Content.Levels.Generation;
 using Megastomp.Game.Data;
 using Megastomp.Game.Monsters;
 using Megastomp.Game.Monsters.Models;

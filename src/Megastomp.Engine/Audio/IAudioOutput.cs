@@ -9,4 +9,10 @@ public interface IAudioOutput
     float ListenerVolume { get; set; }
 
     void PlayOneShot(AudioClip clip, float volume, float pitch = 1f);
+
+    /// <summary>Plays a clip over and over on the music channel, in place of whatever looped before.</summary>
+    void PlayLooping(AudioClip clip, float volume);
+
+    /// <summary>Once per frame with the real seconds elapsed: outputs that mix their own sound render it here.</summary>
+    void Advance(float seconds);
 }

@@ -10,4 +10,12 @@ public sealed class NullAudioOutput : IAudioOutput
     public void PlayOneShot(AudioClip clip, float volume, float pitch = 1f)
     {
     }
+
+    public void PlayLooping(AudioClip clip, float volume)
+    {
+    }
+
+    public void Advance(float seconds)
+    {
+    }
 }

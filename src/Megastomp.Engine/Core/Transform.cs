@@ -32,6 +32,10 @@ public sealed class Transform
     /// <summary>Bumped whenever the world placement of this transform may have changed.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The colliders on this object taking part in physics, told when it moves so that the
+    /// physics world need not look at every still one each frame.</summary>
+    internal List<Physics.Collider>? Colliders { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -228,6 +232,14 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (Colliders is { } colliders)
+        {
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                colliders[i].Registry?.NoteMoved(colliders[i]);
+            }
+        }
+
         if (worldDirty)
         {
             return;

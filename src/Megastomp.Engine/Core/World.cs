@@ -20,6 +20,7 @@ public sealed partial class World
         Random = random ?? new SeededRandomSource(Environment.TickCount);
         Clock = clock ?? new SystemClock();
         Sequences = new Sequencer(Time);
+        Canvas = new UiCanvas(Overlay);
         Current = this;
     }
 
@@ -45,8 +46,14 @@ public sealed partial class World
 
     public Overlay Overlay { get; } = new();
 
+    /// <summary>The retained UI: laid out and given the input at the start of each frame, drawn over the overlay at its end.</summary>
+    public UiCanvas Canvas { get; }
+
     /// <summary>Where sounds go; the host installs its device, silence otherwise.</summary>
     public IAudioOutput Audio { get; set; } = new NullAudioOutput();
+
+    /// <summary>Frames a second the game asks for; the host paces itself to it when it can. 0 leaves the host's own pace.</summary>
+    public int TargetFrameRate { get; set; }
 
     /// <summary>Asset loads started and not yet delivered to the main thread.</summary>
     public int PendingLoads => Volatile.Read(ref pendingLoads);

@@ -116,8 +116,10 @@ public abstract class GameHost
 
         World.MainThread.Deliver();
 
-        // 4. Per-frame hooks: starts first, then every live component's per-frame call.
+        // 4. The UI takes the pointer and keys; then per-frame hooks: starts first, then every live
+        // component's per-frame call.
         World.Overlay.Clear();
+        World.Canvas.Update(World.Input, World.Overlay, World.Time.UnscaledDeltaTime);
         World.RunStarts();
         World.RunUpdates();
 
@@ -133,8 +135,12 @@ public abstract class GameHost
         // 7. Destroys asked for during the frame.
         World.ApplyDestroys();
 
-        // 8. The 3D scene, then the 2D overlay on top.
+        // 8. The retained UI over the frame's immediate drawing; then the 3D scene, and the 2D overlay on top.
+        World.Canvas.Draw(World.Overlay);
         Render();
+
+        // 9. The frame's sound, for outputs that mix their own.
+        World.Audio.Advance(World.Time.UnscaledDeltaTime);
     }
 
     /// <summary>Writes this frame's input; returns the new focus state when the window gained or lost focus.</summary>

@@ -42,6 +42,9 @@ public abstract class Collider : Component
 
     internal bool MovedSinceSweep { get; set; }
 
+    /// <summary>Waiting in its world's list of scenery moved since the last sweep.</summary>
+    internal bool QueuedAsMoved { get; set; }
+
     internal int QueryStamp { get; set; }
 
     internal int CellMinX { get; set; }

@@ -11,8 +11,9 @@ namespace Megastomp.Engine.Physics;
 /// <para>
 /// Moved colliders are re-filed lazily. Those that move all the time (character controllers, anything under a
 /// <see cref="KinematicBody"/>, anything seen moving in the last frame) are checked before every query; the
-/// rest, the still scenery, once a frame at the first query. Code that moves scenery and queries it again
-/// within the same frame calls <see cref="SyncTransforms"/> in between.
+/// rest, the still scenery, tell the world when their transforms move and are re-filed once a frame at the
+/// first query, so that a frame costs what moved rather than every collider. Code that moves scenery and
+/// queries it again within the same frame calls <see cref="SyncTransforms"/> in between.
 /// </para>
 /// </summary>
 public sealed class PhysicsWorld
@@ -30,6 +31,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> watched = [];
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> pinScratch = [];
+    private readonly List<Collider> movedScenery = [];
     private float[] overlapDistances = [];
     private long sweptFrame = -1;
 
@@ -198,6 +200,7 @@ public sealed class PhysicsWorld
         collider.Registry = this;
         collider.RegistryIndex = registered.Count;
         registered.Add(collider);
+        (collider.Transform.Colliders ??= []).Add(collider);
         collider.RefreshShape();
         grid.Insert(collider);
         collider.Pinned = collider is CharacterController || collider.GameObject.GetComponentInParent<KinematicBody>() is not null;
@@ -210,6 +213,7 @@ public sealed class PhysicsWorld
         grid.Remove(collider);
         RemoveAt(registered, collider.RegistryIndex, static (c, i) => c.RegistryIndex = i);
         collider.RegistryIndex = -1;
+        collider.Transform.Colliders!.Remove(collider);
         Unwatch(collider);
         collider.Registry = null;
     }
@@ -221,6 +225,16 @@ public sealed class PhysicsWorld
         grid.Update(collider);
         collider.MovedSinceSweep = true;
         Watch(collider);
+    }
+
+    /// <summary>The collider's transform may have moved: a watched one is checked anyway, the rest wait for the next sweep.</summary>
+    internal void NoteMoved(Collider collider)
+    {
+        if (collider.WatchIndex < 0 && !collider.QueuedAsMoved)
+        {
+            collider.QueuedAsMoved = true;
+            movedScenery.Add(collider);
+        }
     }
 
     /// <summary>Keeps the colliders on <paramref name="root"/> and its children checked before every query.</summary>
@@ -353,14 +367,28 @@ public sealed class PhysicsWorld
     private void SweepAll()
     {
         sweptFrame = time.FrameCount;
-        for (var i = registered.Count - 1; i >= 0; i--)
+        for (var i = 0; i < movedScenery.Count; i++)
         {
-            var collider = registered[i];
+            var collider = movedScenery[i];
+            collider.QueuedAsMoved = false;
+            if (collider.Registry == this && collider.IsStale)
+            {
+                Refresh(collider);
+            }
+        }
+
+        movedScenery.Clear();
+
+        // Only watched colliders can have moved since the last sweep without saying so; a watched one is
+        // let go once it has kept still for a whole frame.
+        for (var i = watched.Count - 1; i >= 0; i--)
+        {
+            var collider = watched[i];
             if (collider.IsStale)
             {
                 Refresh(collider);
             }
-            else if (collider.WatchIndex >= 0 && !collider.MovedSinceSweep && !collider.Pinned)
+            else if (!collider.MovedSinceSweep && !collider.Pinned)
             {
                 Unwatch(collider);
             }

@@ -35,6 +35,34 @@ public static class Frustum
         return true;
     }
 
+    /// <summary>
+    /// Where the box lies: 1 wholly inside every plane (by more than <paramref name="margin"/>), −1 wholly
+    /// outside one of them (by more than the margin), 0 across or near a plane.
+    /// </summary>
+    public static int Classify(ReadOnlySpan<Plane> planes, Bounds bounds, float margin)
+    {
+        var center = bounds.Center;
+        var e = bounds.Extents;
+        var inside = 1;
+        foreach (var plane in planes)
+        {
+            var n = plane.Normal;
+            var reach = (MathF.Abs(n.X) * e.X) + (MathF.Abs(n.Y) * e.Y) + (MathF.Abs(n.Z) * e.Z);
+            var distance = Vector3.Dot(n, center) + plane.D;
+            if (distance + reach < -margin)
+            {
+                return -1;
+            }
+
+            if (distance - reach <= margin)
+            {
+                inside = 0;
+            }
+        }
+
+        return inside;
+    }
+
     private static Plane Normalize(Plane plane)
     {
         var length = plane.Normal.Length();

@@ -50,6 +50,14 @@ public sealed class Overlay
     public void RectOutline(Vector2 topLeft, Vector2 size, float thickness, Color color) =>
         Add(new OverlayCommand { Kind = OverlayCommandKind.RectOutline, A = topLeft, B = size, Size = thickness, Color = color });
 
+    public void RoundedRectOutline(Vector2 topLeft, Vector2 size, float radius, float thickness, Color color) =>
+        Add(new OverlayCommand { Kind = OverlayCommandKind.RoundedRectOutline, A = topLeft, B = size, Size = radius, Thickness = thickness, Color = color });
+
+    /// <summary>Clips everything drawn after it to the rectangle, until the next clip or <see cref="ClipEnd"/>.</summary>
+    public void ClipBegin(Vector2 topLeft, Vector2 size) => Add(new OverlayCommand { Kind = OverlayCommandKind.ClipBegin, A = topLeft, B = size });
+
+    public void ClipEnd() => Add(new OverlayCommand { Kind = OverlayCommandKind.ClipEnd });
+
     public void Circle(Vector2 center, float radius, Color color) => Add(new OverlayCommand { Kind = OverlayCommandKind.Circle, A = center, Size = radius, Color = color });
 
     public void Ring(Vector2 center, float radius, float thickness, Color color) =>

@@ -22,7 +22,7 @@ public struct OverlayCommand
     /// <summary>Corner radius, circle radius, line thickness or font size.</summary>
     public float Size;
 
-    /// <summary>Ring thickness.</summary>
+    /// <summary>Ring or outline thickness.</summary>
     public float Thickness;
 
     public string? Text;

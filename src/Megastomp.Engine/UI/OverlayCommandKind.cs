@@ -11,4 +11,7 @@ public enum OverlayCommandKind
     Triangle,
     Text,
     Image,
+    RoundedRectOutline,
+    ClipBegin,
+    ClipEnd,
 }

@@ -24,6 +24,9 @@ public static class LevelCatalogue
     public static LevelController.LevelInfo[] Build() =>
         Array.ConvertAll(Entries, entry => Level(entry.Name, entry.File, entry.Scenario, entry.Unlock, entry.Gems));
 
+    /// <summary>The first match's level: part of the game, put in place at once rather than through the pools.</summary>
+    public static DirectLevelTemplate Tutorial() => new(LevelAsset.InContent("tutorial.json"));
+
     private static LevelController.LevelInfo Level(string name, string file, MissionScenarios scenario, LevelUnlockMethod unlock, int gems)
     {
         var asset = LevelAsset.InContent(file);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Megastomp.Engine.Audio;
 using Megastomp.Engine.Core;
 using Megastomp.Game.Data;
@@ -8,6 +9,9 @@ namespace Megastomp.Game.Controllers;
 public sealed class AudioManager : Component
 {
     public static AudioManager? Instance { get; private set; }
+
+    public AudioSource? musicSource;
+    public AudioSource? sfxSourceOne;
 
     public AudioClip? music;
     public AudioClip? battleWon;
@@ -45,13 +49,34 @@ public sealed class AudioManager : Component
 
     public static void PlayOneShot(AudioClip? clip)
     {
-        if (clip is not null && Instance is { } manager)
+        if (clip is not null && Instance?.sfxSourceOne is { } effects)
         {
-            manager.World.Audio.PlayOneShot(clip, 1f);
+            effects.PlayOneShot(clip);
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        sfxSourceOne = GameObject.AddComponent<AudioSource>();
+        if (musicSource is { } authored)
+        {
+            sfxSourceOne.MinDistance = authored.MinDistance;
+            sfxSourceOne.MaxDistance = authored.MaxDistance;
+        }
 
-    protected override void Start() => World.Audio.ListenerVolume = SaveData.SoundEnabled ? 1f : 0f;
+        // Full volume at any distance: effects are heard wherever the listener is.
+        sfxSourceOne.RolloffMode = AudioRolloffMode.Custom;
+        sfxSourceOne.CustomRolloffCurve = [new Vector2(0f, 1f), new Vector2(1f, 1f)];
+    }
+
+    protected override void Start()
+    {
+        World.Audio.ListenerVolume = SaveData.SoundEnabled ? 1f : 0f;
+        if (musicSource is { } source && music is not null)
+        {
+            source.Clip = music;
+            source.Play();
+        }
+    }
 }

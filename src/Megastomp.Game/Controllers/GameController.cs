@@ -271,6 +271,13 @@ public sealed class GameController : Component
         yield return null;
         yield return null;
         LevelController.Instance?.SpawnTutorialLevel();
+        if (LevelController.Instance?.spawnedLevel is null)
+        {
+            // Without its level (a damaged install) the tutorial cannot be played: the menus go on without it.
+            MenuManager.Instance?.DisplayMainMenu();
+            yield break;
+        }
+
         yield return null;
         StartGame();
     }

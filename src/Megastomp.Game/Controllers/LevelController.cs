@@ -126,6 +126,14 @@ public sealed class LevelController : Component
                 level.IsUnlocked = true;
             }
         }
+
+        // The first match is most likely on the level last played: have its file read while the
+        // menus are up. (A first start plays the tutorial, which is built in.)
+        var selected = SaveData.LevelSelected;
+        if (SaveData.CompletedTutorial && selected >= 0 && selected < levels.Length && levels[selected].levelAsset is Content.Levels.LevelAsset file)
+        {
+            file.Prefetch();
+        }
     }
 
     private void OnLevelSpawned(GameObject copy)

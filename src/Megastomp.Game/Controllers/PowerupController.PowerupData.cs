@@ -2,6 +2,7 @@ using Megastomp.Engine.Core;
 using Megastomp.Game.Data;
 using Megastomp.Game.Data.ZorSave;
 using Megastomp.Game.Enums;
+using Megastomp.Game.Menus.MenuComponents;
 
 namespace Megastomp.Game.Controllers;
 
@@ -52,7 +53,6 @@ public sealed partial class PowerupController
             UpgradeLevel += 1;
         }
 
-        // The one place the upgrade notices leave from; the message box takes them over once it is in the scene.
-        private static void ShowMessage(string _title, string _message) => Log.Warning($"Message box \"{_title}\": {_message}");
+        private static void ShowMessage(string _title, string _message) => ZorMsgBox.Show(_title, _message);
     }
 }

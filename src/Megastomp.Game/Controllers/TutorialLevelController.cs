@@ -29,6 +29,31 @@ public sealed class TutorialLevelController : Component
     public float timeUntilTutorialHand;
     public bool activatedStageTwo;
 
+    /// <summary>
+    /// Whether the HUD should tell the player how to attack (Space, or A on a gamepad): while the
+    /// player fights a battle of the first match.
+    /// </summary>
+    public static bool ShowAttackHint
+    {
+        get
+        {
+            if (SaveData.CompletedTutorial || TempData.currentGameState != GameState.Playing || BattleController.Instance is not { } battles)
+            {
+                return false;
+            }
+
+            foreach (var battle in battles.currentBattleList)
+            {
+                if (battle is { isPlayerBattle: true, battleComplete: false })
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public IEnumerator HideTutorialHand()
     {
         var held = 0f;
@@ -111,6 +136,8 @@ public sealed class TutorialLevelController : Component
         {
             if (aiMonsterPlant is { GetIsDead: true })
             {
+                // A hand still up (the stick was never held long enough) must not follow the player out of the tutorial.
+                MenuHud.Instance?.TutorialHandSetActive(false);
                 ZorAnalytics.LogEvent("Onboarding", "value", "EndTutorial");
                 GameController.Instance?.EndGame(true);
                 return;

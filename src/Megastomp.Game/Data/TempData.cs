@@ -67,5 +67,8 @@ public static class TempData
     }
 
     /// <summary>True when the machine has any network besides loopback.</summary>
-    public static bool IsOnline => DeviceInfo.IsNetworkReachable();
+    public static bool IsOnline => onlineCheck();
+
+    /// <summary>How <see cref="IsOnline"/> finds out; tests put the machine on or off line.</summary>
+    internal static Func<bool> onlineCheck = DeviceInfo.IsNetworkReachable;
 }

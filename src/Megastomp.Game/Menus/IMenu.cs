@@ -5,7 +5,8 @@ namespace Megastomp.Game.Menus;
 
 /// <summary>
 /// A full screen of the game. It owns one root panel and is showing exactly while that panel is
-/// active; the menu manager opens and closes it and draws every showing menu, bottom to top.
+/// active; the menu manager opens and closes it. Build the screen's widgets under <see cref="panel"/>
+/// in <see cref="Awake"/> (after the base), fill them in <see cref="Show"/> (calling the base).
 /// </summary>
 public abstract class IMenu : Component
 {
@@ -13,12 +14,28 @@ public abstract class IMenu : Component
     public bool overlayingMenu;
     public TopBarOptions topBarOptions = TopBarOptions.Nothing;
     public BottomNavBarSelection bottomNavSelection = BottomNavBarSelection.Nothing;
-    public GameObject? panel;
+    public UiElement? panel;
+
+    public TopBar? GetTopBar => MenuManager.Instance?.topBar;
+
+    public BottomNavBar? GetBottomNavBar => MenuManager.Instance?.bottomNavBar;
 
     public virtual void Show(bool _animate)
     {
+        if (!overlayingMenu)
+        {
+            GetTopBar?.SetUp(this);
+            GetBottomNavBar?.SetUp(this);
+        }
+
         overlayingMenu = false;
-        panel?.SetActive(true);
+        if (panel is not null)
+        {
+            panel.SetActive(true);
+
+            // The newest screen draws over the ones still showing under it (an overlay's menu).
+            panel.SetAsLastSibling();
+        }
     }
 
     /// <summary>Per-frame work while this menu is on top of the stack.</summary>
@@ -38,7 +55,7 @@ public abstract class IMenu : Component
 
     public bool IsPanelShowing() => panel is { ActiveInHierarchy: true };
 
-    /// <summary>Draws the menu; called every frame while its panel shows.</summary>
+    /// <summary>Immediate drawing under the retained widgets, every frame while the panel shows (the HUD's world-anchored texts).</summary>
     public virtual void Draw(Overlay overlay)
     {
     }
@@ -47,7 +64,9 @@ public abstract class IMenu : Component
     {
         if (panel is null)
         {
-            panel = GameObject.CreateChild("Panel", Transform, active: false);
+            panel = MenuLayers.Get(World, MenuLayer.Screens).Add(new UiElement(Name));
+            panel.Stretch();
+            panel.SetActive(false);
         }
     }
 }

@@ -30,7 +30,6 @@ public sealed partial class MenuHud : IMenu
     private bool missionComplete;
     private float shownFor;
     private IconImage? portrait;
-    private bool tutorialHandShown;
     private float letterShownFor = float.PositiveInfinity;
 
     public static MenuHud? Instance { get; private set; }
@@ -51,8 +50,11 @@ public sealed partial class MenuHud : IMenu
 
     public void PlayerWonBattle() => TempData.playerBattlesWon++;
 
+    /// <summary>Whether the pointing hand that teaches steering in the tutorial is up.</summary>
+    public bool TutorialHandActive { get; private set; }
+
     /// <summary>Shows or hides the pointing hand that teaches steering in the tutorial.</summary>
-    public void TutorialHandSetActive(bool active) => tutorialHandShown = active;
+    public void TutorialHandSetActive(bool _activate) => TutorialHandActive = _activate;
 
     /// <summary>Flashes the daily word with the letter just collected.</summary>
     public void ShowLetterCollected() => letterShownFor = 0f;
@@ -82,9 +84,8 @@ public sealed partial class MenuHud : IMenu
 
     public override void OnUpdate()
     {
+        // The stick widget on the panel has read this frame's devices already.
         var joystick = World.Joystick;
-        var pointer = World.Overlay.FromScreen(World.Input.PointerPosition);
-        joystick.Update(World.Input, pointer, pointerFree: true);
         if (joystick.TouchBegan)
         {
             TempData.touchedJoystick = true;
@@ -117,7 +118,6 @@ public sealed partial class MenuHud : IMenu
 
         DrawFloatingTexts(overlay, dt);
         DrawDailyWord(overlay, dt);
-        DrawJoystick(overlay);
         DrawTutorialHand(overlay);
         if (shownFor < HintSeconds)
         {
@@ -130,6 +130,7 @@ public sealed partial class MenuHud : IMenu
     {
         base.Awake();
         Instance = this;
+        panel!.Add(new JoystickView(World.Joystick, "HudJoystick"));
     }
 
     private static void DrawTimer(Overlay overlay)
@@ -245,7 +246,7 @@ public sealed partial class MenuHud : IMenu
 
     private void DrawTutorialHand(Overlay overlay)
     {
-        if (!tutorialHandShown)
+        if (!TutorialHandActive)
         {
             return;
         }
@@ -258,20 +259,6 @@ public sealed partial class MenuHud : IMenu
         overlay.Circle(finger, 34f, Color.White);
         overlay.RoundedRect(finger + new Vector2(-22f, 20f), new Vector2(44f, 70f), 18f, Color.White);
         overlay.Text("Drag, or use WASD / arrow keys, to move", centre + new Vector2(0f, 150f), 34f, Color.White, TextAlign.Center);
-    }
-
-    private void DrawJoystick(Overlay overlay)
-    {
-        var joystick = World.Joystick;
-        if (!joystick.IsDragging)
-        {
-            return;
-        }
-
-        var knob = joystick.DragOrigin + (new Vector2(joystick.Direction.X, -joystick.Direction.Y) * Engine.Input.VirtualJoystick.DragRadius);
-        overlay.Circle(joystick.DragOrigin, Engine.Input.VirtualJoystick.DragRadius, new Color(1f, 1f, 1f, 0.12f));
-        overlay.Ring(joystick.DragOrigin, Engine.Input.VirtualJoystick.DragRadius, 5f, new Color(1f, 1f, 1f, 0.5f));
-        overlay.Circle(knob, 46f, new Color(1f, 1f, 1f, 0.75f));
     }
 
     private struct FloatingText

@@ -1,4 +1,6 @@
 using Megastomp.Engine.Core;
+using Megastomp.Engine.UI;
+using Megastomp.Game.Menus.MenuComponents;
 
 namespace Megastomp.Game.Menus;
 
@@ -28,6 +30,12 @@ public sealed class MenuManager : Component
     public IMenu? upgradesMenu;
     public IMenu? extraTimeMenu;
     public IMenu? cheatMenu;
+
+    public TopBar? topBar;
+    public BottomNavBar? bottomNavBar;
+
+    /// <summary>Covers the screen while an advert is in front; the back key does nothing meanwhile.</summary>
+    public UiElement? adBlockerPanel;
 
     public static MenuManager? Instance { get; private set; }
 
@@ -160,15 +168,30 @@ public sealed class MenuManager : Component
             MenuStack.Peek()?.OnUpdate();
         }
 
-        if (World.Input.BackPressed)
+        // A back key that ended a text edit has done its work.
+        if (World.Input.BackPressed && !World.Canvas.BackConsumed)
         {
             BackButtonPressed();
         }
     }
 
+    /// <summary>The back action: a message box or the no-internet popup answers it first, then the top menu.</summary>
     public void BackButtonPressed()
     {
-        if (MenuStack.Count > 0)
+        if (adBlockerPanel is { ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        if (ZorMsgBox.IsShowingDialog())
+        {
+            ZorMsgBox.EscapePressed();
+        }
+        else if (NoInternetPopup.IsShowingDialogue())
+        {
+            NoInternetPopup.OnBackButtonPressed();
+        }
+        else if (MenuStack.Count > 0)
         {
             MenuStack.Peek()?.OnBackButtonPressed();
         }
@@ -176,7 +199,8 @@ public sealed class MenuManager : Component
 
     protected override void Awake() => Instance = this;
 
-    // Every showing menu draws, bottom of the stack first, so overlays land on top.
+    // Every showing menu's immediate drawing, bottom of the stack first, so overlays land on top;
+    // the retained widgets draw over all of it at the end of the frame.
     protected override void LateUpdate()
     {
         drawOrder.Clear();

@@ -19,6 +19,11 @@ public sealed class MeshViewFrustrumChecker : Component
     public int renderersLength;
     public Camera? tempCamera;
 
+    // How clearly the group must lie on one side of the view's planes to skip testing its members:
+    // enough to outweigh rounding.
+    private const float WholeGroupMargin = 1e-3f;
+    private Bounds groupBounds;
+
     public void UpdateRenderers(float _frustrumExpandPercent)
     {
         tempCamera = CameraController.Instance?.GetCamera ?? World.Rendering.MainCamera;
@@ -32,9 +37,12 @@ public sealed class MeshViewFrustrumChecker : Component
         tempCamera.FieldOfView = fieldOfView * _frustrumExpandPercent;
         tempCamera.CalculateFrustumPlanes(camPlanes);
         tempCamera.FieldOfView = fieldOfView;
+        // Most groups lie wholly inside the widened view (or wholly outside it): then every member
+        // gets the same answer without a test of its own.
+        var whole = renderersLength > 0 ? Frustum.Classify(camPlanes, groupBounds, WholeGroupMargin) : 0;
         for (var i = 0; i < renderersLength; i++)
         {
-            renderers[i].Enabled = Frustum.TestPlanesAABB(camPlanes, renderBounds[i]);
+            renderers[i].Enabled = whole != 0 ? whole > 0 : Frustum.TestPlanesAABB(camPlanes, renderBounds[i]);
         }
     }
 
@@ -46,6 +54,7 @@ public sealed class MeshViewFrustrumChecker : Component
         for (var i = 0; i < renderersLength; i++)
         {
             renderBounds[i] = renderers[i].Bounds;
+            groupBounds = i == 0 ? renderBounds[i] : groupBounds.Encapsulate(renderBounds[i]);
         }
     }
 }

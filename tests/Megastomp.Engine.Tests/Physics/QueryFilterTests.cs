@@ -82,6 +82,7 @@ public sealed class QueryFilterTests
     [InlineData("scenery, next frame")]
     [InlineData("scenery, after sync")]
     [InlineData("scenery grown to a slab, next frame")]
+    [InlineData("scenery switched off while moved, next frame")]
     public void AMovedColliderIsFoundAtItsNewPlace(string how)
     {
         var test = new TestWorld();
@@ -104,6 +105,12 @@ public sealed class QueryFilterTests
         if (grown)
         {
             root.Transform.LocalScale = new Vector3(200f, 1f, 200f);
+        }
+        else if (how.Contains("switched off", StringComparison.Ordinal))
+        {
+            mover.Enabled = false;
+            root.Transform.Position = target;
+            mover.Enabled = true;
         }
         else
         {

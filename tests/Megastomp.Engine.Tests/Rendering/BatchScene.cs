@@ -81,7 +81,7 @@ internal sealed class BatchScene
             foreach (var member in chunk.Members)
             {
                 Assert.True(seen.Add(member), $"{member.Name} is listed twice");
-                Assert.True(member.IsActiveAndEnabled && member.IsStatic && StaticBatcher.CanBake(member.SharedMaterials[0]));
+                Assert.True(member.IsActiveAndEnabled && member.IsStatic && StaticBatcher.CanBake(member.SharedMaterials[0], Batcher.Glows, out _));
                 vertices += member.Mesh!.Positions.Length;
             }
 

@@ -61,6 +61,25 @@ public sealed class CameraTests
         Assert.True(Frustum.TestPlanesAABB(planes, new Bounds(new Vector3(10.5f, 0f, 10f), Vector3.One)));
     }
 
+    [Theory]
+    [InlineData(0f, 50f, 1)]
+    [InlineData(0f, 100.5f, 0)]
+    [InlineData(10.5f, 10f, 0)]
+    [InlineData(0f, 102f, -1)]
+    [InlineData(30f, 10f, -1)]
+    public void AWholeBoxIsClassedInsideOutsideOrAcross(float x, float z, int expected)
+    {
+        // A group of boxes is only answered as a whole when the test of each would agree.
+        var camera = SquareCamera();
+        camera.FarClipPlane = 100f;
+        Span<Plane> planes = stackalloc Plane[6];
+        camera.CalculateFrustumPlanes(planes);
+        var box = new Bounds(new Vector3(x, 0f, z), Vector3.One);
+
+        Assert.Equal(expected, Frustum.Classify(planes, box, 1e-3f));
+        Assert.Equal(expected >= 0, Frustum.TestPlanesAABB(planes, box));
+    }
+
     private static Camera SquareCamera()
     {
         var world = new TestWorld().World;

@@ -39,7 +39,7 @@ public sealed class MergedGeometryTests
         {
             Core.TransformTests.AssertNear(Vector3.Transform(mesh.Positions[i], matrix), part.Positions[i]);
             Assert.Equal(1f, part.Normals[i].Length(), 4);
-            Assert.Equal(BatchMesh.Pack(color.RByte, color.GByte, color.BByte, color.AByte), part.Colors[i]);
+            Assert.Equal(BatchMesh.Pack(color.RByte, color.GByte, color.BByte, 0), part.Colors[i]);
         }
 
         // Any average of a convex shape's corners lies inside it.
@@ -112,16 +112,16 @@ public sealed class MergedGeometryTests
         Assert.Equal(boxVertices, hutVertices.Length);
         Core.TransformTests.AssertNear(hutBox.Max, hutVertices.Select(i => level1.Positions[i]).Aggregate(Vector3.Max));
         Core.TransformTests.AssertNear(hutBox.Min, hutVertices.Select(i => level1.Positions[i]).Aggregate(Vector3.Min));
-        Assert.All(hutVertices, i => Assert.Equal(BatchMesh.Pack(roofColor.RByte, roofColor.GByte, roofColor.BByte, 255), level1.Colors[i]));
+        Assert.All(hutVertices, i => Assert.Equal(BatchMesh.Pack(roofColor.RByte, roofColor.GByte, roofColor.BByte, 0), level1.Colors[i]));
     }
 
     [Theory]
     [InlineData("plain", true)]
     [InlineData("see-through", false)]
-    [InlineData("unlit", false)]
-    [InlineData("glowing", false)]
+    [InlineData("unlit", true)]
+    [InlineData("glowing", true)]
     [InlineData("huge mesh", false)]
-    public void OnlySmallPlainlyLitSolidsShareTheFrameBatch(string kind, bool shares)
+    public void OnlySmallSolidsShareTheFrameBatch(string kind, bool shares)
     {
         var scene = new BatchScene();
         var renderer = scene.AddBox(Vector3.Zero, isStatic: false);
@@ -143,9 +143,37 @@ public sealed class MergedGeometryTests
         }
 
         var batch = new FrameBatch();
-        Assert.Equal(shares, batch.TryAdd(renderer));
+        var glows = new GlowPalette();
+        Assert.Equal(shares, batch.TryAdd(renderer, glows));
         batch.Publish();
         Assert.Equal(shares ? 1 : 0, batch.PartCount);
+        if (shares)
+        {
+            // The vertices name the material's glow; plain lit is number 0.
+            var glow = glows.Entries[(int)(batch.GetPart(0).Colors[0] >> 24)];
+            Assert.Equal(new Vector4(material.Emission.R, material.Emission.G, material.Emission.B, material.Unlit ? 1f : 0f), glow);
+        }
+    }
+
+    [Fact]
+    public void GlowsShareANumberAndAFullPaletteRefusesNewOnes()
+    {
+        var glows = new GlowPalette();
+        var lamp = new Material("Lamp", Color.Yellow) { Emission = new Color(0.5f, 0.4f, 0f) };
+        Assert.True(glows.TryGetIndex(lamp, out var first));
+        Assert.True(glows.TryGetIndex(new Material("Same glow", Color.Red) { Emission = lamp.Emission }, out var again));
+        Assert.Equal(first, again);
+        Assert.True(glows.TryGetIndex(BatchScene.Opaque(Color.Gray), out var plain));
+        Assert.Equal(0, plain);
+
+        for (var i = glows.Count; i < GlowPalette.Capacity; i++)
+        {
+            Assert.True(glows.TryGetIndex(new Material("Sign", Color.White) { Emission = new Color(i / 100f, 0f, 0f) }, out _));
+        }
+
+        Assert.False(glows.TryGetIndex(new Material("One too many", Color.White) { Emission = Color.White }, out _));
+        Assert.True(glows.TryGetIndex(lamp, out var still));
+        Assert.Equal(first, still);
     }
 
     private static int VertexCount(StaticChunk chunk, int level)

@@ -18,7 +18,7 @@ public sealed class StaticBatcherTests
         ["shared material recoloured and assigned again"] = new(r => Reassign(r, Color.Red), null, LooseMeanwhile: true),
         ["mesh swapped"] = new(r => r.Mesh = MeshFactory.Wedge, null, LooseMeanwhile: true),
         ["made see-through"] = new(r => r.SharedMaterials = [new Material("Ghost", Color.White.WithAlpha(0.4f)) { Transparent = true }], r => r.SharedMaterial = BatchScene.Opaque(Color.Gray), LooseMeanwhile: true),
-        ["made to glow"] = new(r => r.SharedMaterials = [new Material("Lamp", Color.Yellow) { Emission = Color.Yellow }], r => r.SharedMaterial = BatchScene.Opaque(Color.Gray), LooseMeanwhile: true),
+        ["made to glow"] = new(r => r.SharedMaterials = [new Material("Lamp", Color.Yellow) { Emission = Color.Yellow }], null, LooseMeanwhile: true),
         ["no longer static"] = new(r => r.IsStatic = false, r => r.IsStatic = true, LooseMeanwhile: true),
     };
 
@@ -102,16 +102,21 @@ public sealed class StaticBatcherTests
     }
 
     [Fact]
-    public void GroundWiderThanAChunkIsLeftLooseSoItCannotStretchAChunkOverItsNeighbours()
+    public void GroundWiderThanAChunkMergesApartSoItCannotStretchAChunkOverItsNeighbours()
     {
         var scene = new BatchScene();
         var ground = scene.AddBox(new Vector3(8f, -0.05f, 8f), scale: new Vector3(50f, 0.1f, 50f));
+        var road = scene.AddBox(new Vector3(40f, -0.05f, 8f), scale: new Vector3(40f, 0.1f, 6f));
         var hut = scene.AddBox(new Vector3(8f, 0.5f, 8f));
         scene.Step();
 
-        Assert.Contains(ground, scene.Batcher.LooseRenderers);
+        Assert.Empty(scene.Batcher.LooseRenderers);
         var chunk = scene.ChunkOf(hut)!;
+        Assert.False(chunk.IsGround);
         Assert.True(chunk.Bounds.Size.X <= StaticBatcher.ChunkSize);
+        var groundChunk = scene.ChunkOf(ground)!;
+        Assert.True(groundChunk.IsGround);
+        Assert.Same(groundChunk, scene.ChunkOf(road));
     }
 
     [Fact]

@@ -152,5 +152,13 @@ public sealed class PickupTests
         public float ListenerVolume { get; set; } = 1f;
 
         public void PlayOneShot(AudioClip clip, float volume, float pitch = 1f) => Played.Add(clip);
+
+        public void PlayLooping(AudioClip clip, float volume)
+        {
+        }
+
+        public void Advance(float seconds)
+        {
+        }
     }
 }

@@ -60,7 +60,35 @@ public sealed class LevelFileTests
     }
 
     [Fact]
-    public void AMissingLevelFileFailsTheSpawnWithoutACrash()
+    public void ALevelReadAheadLoadsAsIfReadWhenAsked()
+    {
+        var test = new GameTestWorld();
+        var path = Path.Combine(Path.GetTempPath(), $"tiny-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, Minimal);
+        try
+        {
+            var asset = new LevelAsset("levels/tiny", path);
+            asset.Prefetch();
+            var handle = asset.LoadAssetAsync(test.World);
+            for (var i = 0; i < 200 && handle.Status == Engine.Assets.AssetStatus.Loading; i++)
+            {
+                Thread.Sleep(5);
+                test.Step();
+            }
+
+            var root = handle.Result!.Instantiate();
+            Assert.NotNull(root.Transform.Find("House")!.GameObject.GetComponent<Destructible>());
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMissingLevelFileFailsTheSpawnWithoutACrash(bool readAhead)
     {
         var test = new GameTestWorld();
         var errors = new List<string>();
@@ -75,8 +103,14 @@ public sealed class LevelFileTests
         Log.AddSink(Sink);
         try
         {
+            var gone = new LevelAsset("levels/gone", "/nonexistent/gone.json");
             var controller = new GameObject("Levels", test.World).AddComponent<LevelController>(l =>
-                l.levels = [new LevelController.LevelInfo(new LevelAsset("levels/gone", "/nonexistent/gone.json"), "LevelUnlocked_gone")]);
+                l.levels = [new LevelController.LevelInfo(gone, "LevelUnlocked_gone")]);
+            if (readAhead)
+            {
+                gone.Prefetch();
+            }
+
             controller.SpawnLevel();
             for (var i = 0; i < 200 && controller.spawnError is null; i++)
             {

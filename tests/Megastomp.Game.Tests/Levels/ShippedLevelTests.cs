@@ -5,7 +5,7 @@ using Megastomp.Engine.Rendering;
 using Megastomp.Game.Collectibles;
 using Megastomp.Game.Content;
 using Megastomp.Game.Content.Levels;
-using Megastomp.Game.Content.Levels.Generation;
+using Megastomp.LevelGen.Generation;
 using Megastomp.Game.Data;
 using Megastomp.Game.Destructibles;
 using Megastomp.Game.Missions;
@@ -16,6 +16,8 @@ namespace Megastomp.Game.Tests.Levels;
 public sealed class ShippedLevelTests
 {
     public static TheoryData<string> Files => [.. ShippedLevels.All.Select(l => l.FileName)];
+
+    public static TheoryData<string> MatchLevels => [.. ShippedLevels.Catalogue.Select(l => l.FileName)];
 
     [Theory]
     [MemberData(nameof(Files))]
@@ -31,7 +33,7 @@ public sealed class ShippedLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(Files))]
+    [MemberData(nameof(MatchLevels))]
     public void LevelStartsMonstersOnFreeGroundAndHasRoomForPickupsAndCars(string fileName)
     {
         var (test, level) = Build(fileName);
@@ -74,7 +76,7 @@ public sealed class ShippedLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(Files))]
+    [MemberData(nameof(MatchLevels))]
     public void LevelHoldsEveryDestructionLevelAndEnoughObjectsForEveryMission(string fileName)
     {
         var (_, level) = Build(fileName);
@@ -104,7 +106,7 @@ public sealed class ShippedLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(Files))]
+    [MemberData(nameof(MatchLevels))]
     public void ShowcaseStandsTheMonsterOnTopOfItsPlinth(string fileName)
     {
         _ = new GameTestWorld();

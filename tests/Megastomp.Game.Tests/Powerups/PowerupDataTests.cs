@@ -4,14 +4,15 @@ using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Data.ZorSave;
 using Megastomp.Game.Enums;
+using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Tests.Match;
 
 namespace Megastomp.Game.Tests.Powerups;
 
 public sealed class PowerupDataTests
 {
-    private const string NoCoins = "Message box \"Not enough coins!\": You do not have enough COINS to upgrade this item!";
-    private const string AtTheTop = "Message box \"Cannot upgrade!\": You cannot upgrade this item any more!";
+    private const string NoCoins = "NOT ENOUGH COINS!: You do not have enough COINS to upgrade this item!";
+    private const string AtTheTop = "CANNOT UPGRADE!: You cannot upgrade this item any more!";
 
     [Theory]
     [InlineData(0, 50, 1, 0, null)]
@@ -25,30 +26,20 @@ public sealed class PowerupDataTests
     public void UpgradingPaysTheLevelsCostOrSaysWhyNot(int level, int coins, int levelAfter, int coinsAfter, string? message)
     {
         using var match = new MatchFixture();
-        var lines = new List<string>();
-        void Capture(LogLevel _, string line) => lines.Add(line);
-        Log.AddSink(Capture);
-        try
-        {
-            var data = PowerupController.Instance!.GetDataForType(PowerupType.Shockwave);
-            Preferences.Store.SetInt("PowerupShockwaveUpgradeLevel", level);
-            ZorSaveUtility.ResetZorSaveClasses();
-            SaveData.Coins = coins;
+        var data = PowerupController.Instance!.GetDataForType(PowerupType.Shockwave);
+        Preferences.Store.SetInt("PowerupShockwaveUpgradeLevel", level);
+        ZorSaveUtility.ResetZorSaveClasses();
+        SaveData.Coins = coins;
 
-            data.Upgrade();
+        data.Upgrade();
 
-            Assert.Equal(levelAfter, data.UpgradeLevel);
-            Assert.Equal(coinsAfter, SaveData.Coins);
-            Assert.Equal(message is null ? [] : [message], lines.FindAll(l => l.StartsWith("Message box", StringComparison.Ordinal)));
+        Assert.Equal(levelAfter, data.UpgradeLevel);
+        Assert.Equal(coinsAfter, SaveData.Coins);
+        Assert.Equal(message is null ? [] : [message], ZorMsgBox.Instance!.messageBoxQueue.Select(m => m.title + ": " + m.message));
 
-            // The level is saved: a fresh read of the store sees it.
-            ZorSaveUtility.ResetZorSaveClasses();
-            Assert.Equal(levelAfter, new PowerupController.PowerupData(PowerupType.Shockwave, "PowerupShockwave").UpgradeLevel);
-        }
-        finally
-        {
-            Log.RemoveSink(Capture);
-        }
+        // The level is saved: a fresh read of the store sees it.
+        ZorSaveUtility.ResetZorSaveClasses();
+        Assert.Equal(levelAfter, new PowerupController.PowerupData(PowerupType.Shockwave, "PowerupShockwave").UpgradeLevel);
     }
 
     [Theory]

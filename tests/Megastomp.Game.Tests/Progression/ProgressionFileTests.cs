@@ -1,6 +1,6 @@
 using Megastomp.Game.Content;
 using Megastomp.Game.Content.Levels;
-using Megastomp.Game.Content.Levels.Generation;
+using Megastomp.LevelGen.Generation;
 using Megastomp.Game.Content.Progression;
 using Megastomp.Game.Data;
 using Megastomp.Game.Missions;
@@ -10,14 +10,14 @@ namespace Megastomp.Game.Tests.Progression;
 /// <summary>The shipped mission pools against the levels they are played on, and what a bad progression file does.</summary>
 public sealed class ProgressionFileTests
 {
-    public static TheoryData<string> Levels => [.. ShippedLevels.All.Select(l => l.FileName)];
+    public static TheoryData<string> Levels => [.. ShippedLevels.Catalogue.Select(l => l.FileName)];
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void EveryMissionOfTheLevelsPoolHasHalfAsManyAgainOfItsObjectsInTheLevel(string fileName)
     {
         _ = new GameTestWorld();
-        var scenario = ShippedLevels.All.Single(l => l.FileName == fileName).Scenario;
+        var scenario = ShippedLevels.Catalogue.Single(l => l.FileName == fileName).Scenario;
         var pools = ProgressionContent.ParseMissions(File.ReadAllText(ProgressionContent.MissionsPath), "missions.json");
         var level = new LevelTemplate(LevelJson.Parse(File.ReadAllText(Path.Combine(ContentFolder.Levels, fileName)), fileName)).Instantiate().GetComponent<LevelData>()!;
         level.SetUp();

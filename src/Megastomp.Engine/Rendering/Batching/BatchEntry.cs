@@ -36,6 +36,8 @@ internal sealed class BatchEntry(MeshRenderer renderer)
 
     public Color MergedColor { get; set; }
 
+    public Color MergedEmission { get; set; }
+
     /// <summary>When the renderer last changed, in unscaled seconds; a hot renderer merges again after keeping still.</summary>
     public double ChangedAt { get; set; } = double.NegativeInfinity;
 
@@ -47,12 +49,13 @@ internal sealed class BatchEntry(MeshRenderer renderer)
         MergedMesh = Renderer.Mesh;
         MergedMaterial = Renderer.SharedMaterials[0];
         MergedColor = MergedMaterial.Color;
+        MergedEmission = MergedMaterial.Emission;
     }
 
-    /// <summary>True when the renderer would merge exactly as it did: same mesh, same material, same colour.</summary>
+    /// <summary>True when the renderer would merge exactly as it did: same mesh, same material, same colour and glow.</summary>
     public bool LooksAsMerged()
     {
         var material = Renderer.SharedMaterials[0];
-        return ReferenceEquals(Renderer.Mesh, MergedMesh) && ReferenceEquals(material, MergedMaterial) && material.Color == MergedColor;
+        return ReferenceEquals(Renderer.Mesh, MergedMesh) && ReferenceEquals(material, MergedMaterial) && material.Color == MergedColor && material.Emission == MergedEmission;
     }
 }

@@ -21,7 +21,7 @@ public sealed class BatchMesh
 
     public Vector3[] Normals => normals;
 
-    /// <summary>RGBA, one byte a channel, red in the lowest byte (the order the bytes lie in memory on a little-endian machine).</summary>
+    /// <summary>RGB and the vertex's <see cref="GlowPalette"/> number, one byte each, red in the lowest byte (the order the bytes lie in memory on a little-endian machine).</summary>
     public uint[] Colors => colors;
 
     /// <summary>Valid up to <see cref="IndexCount"/>.</summary>
@@ -50,10 +50,10 @@ public sealed class BatchMesh
         Reserve(vertexCount, indexCount);
     }
 
-    /// <summary>Appends <paramref name="mesh"/> moved into the world by <paramref name="matrix"/> with every vertex tinted by <paramref name="tint"/>.</summary>
+    /// <summary>Appends <paramref name="mesh"/> moved into the world by <paramref name="matrix"/> with every vertex tinted by <paramref name="tint"/> and given the glow numbered <paramref name="glow"/>.</summary>
     // Compiled fully optimised from the first call: a level's first build merges every part at once.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal void Append(Mesh mesh, in Matrix4x4 matrix, Color tint)
+    internal void Append(Mesh mesh, in Matrix4x4 matrix, Color tint, byte glow)
     {
         var source = mesh.Positions;
         var start = VertexCount;
@@ -68,13 +68,12 @@ public sealed class BatchMesh
         var r = tint.RByte;
         var g = tint.GByte;
         var b = tint.BByte;
-        var a = tint.AByte;
-        var plain = Pack(r, g, b, a);
+        var plain = Pack(r, g, b, glow);
         for (var i = 0; i < source.Length; i++)
         {
             positions[start + i] = Vector3.Transform(source[i], matrix);
             normals[start + i] = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[i], normalMatrix));
-            colors[start + i] = sourceColors is null ? plain : Modulate(sourceColors[i], r, g, b, a);
+            colors[start + i] = sourceColors is null ? plain : Modulate(sourceColors[i], r, g, b, glow);
         }
 
         VertexCount = start + source.Length;
@@ -85,8 +84,8 @@ public sealed class BatchMesh
 
     // The shader multiplies the material's colour by the vertex colour in 8-bit steps; doing the
     // same here keeps a merged surface within rounding of the lone draw.
-    private static uint Modulate(Color vertex, byte r, byte g, byte b, byte a) =>
-        Pack(Scale(vertex.RByte, r), Scale(vertex.GByte, g), Scale(vertex.BByte, b), Scale(vertex.AByte, a));
+    private static uint Modulate(Color vertex, byte r, byte g, byte b, byte glow) =>
+        Pack(Scale(vertex.RByte, r), Scale(vertex.GByte, g), Scale(vertex.BByte, b), glow);
 
     private static byte Scale(byte x, byte y) => (byte)(((x * y) + 127) / 255);
 

@@ -22,9 +22,12 @@ public sealed class FrameBatch
         return parts[index];
     }
 
-    /// <summary>A small mesh with a plain lit material, drawn with the same uniforms as merged scenery.</summary>
-    public static bool CanShare(MeshRenderer renderer) =>
-        renderer.Mesh is { } mesh && mesh.Positions.Length <= MaxSharedVertices && StaticBatcher.CanBake(renderer.SharedMaterials[0]);
+    /// <summary>A small mesh with a solid material whose glow the palette holds, drawn with the same uniforms as merged scenery.</summary>
+    public static bool CanShare(MeshRenderer renderer, GlowPalette glows, out byte glow)
+    {
+        glow = 0;
+        return renderer.Mesh is { } mesh && mesh.Positions.Length <= MaxSharedVertices && StaticBatcher.CanBake(renderer.SharedMaterials[0], glows, out glow);
+    }
 
     public void Clear()
     {
@@ -37,9 +40,9 @@ public sealed class FrameBatch
     }
 
     /// <summary>Adds the renderer as it is placed now; false, and nothing is added, when it cannot share the draw.</summary>
-    public bool TryAdd(MeshRenderer renderer)
+    public bool TryAdd(MeshRenderer renderer, GlowPalette glows)
     {
-        if (!CanShare(renderer))
+        if (!CanShare(renderer, glows, out var glow))
         {
             return false;
         }
@@ -55,7 +58,7 @@ public sealed class FrameBatch
             parts[used++].Begin(0, 0);
         }
 
-        parts[used - 1].Append(mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterials[0].Color);
+        parts[used - 1].Append(mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterials[0].Color, glow);
         return true;
     }
 

@@ -6,6 +6,14 @@ namespace Megastomp.Engine.Rendering.Batching;
 /// <summary>Working lists a chunk rebuild reuses, so that rebuilding while things are smashed makes no garbage.</summary>
 internal sealed class MergeScratch
 {
+    public MergeScratch(GlowPalette glows)
+    {
+        Glows = glows;
+    }
+
+    /// <summary>The scene's glows, by which merged vertices name theirs.</summary>
+    public GlowPalette Glows { get; }
+
     /// <summary>What goes into a level's meshes, in order.</summary>
     public List<Piece> Pieces { get; } = [];
 
@@ -17,12 +25,13 @@ internal sealed class MergeScratch
     /// <summary>The group of each member, by member index.</summary>
     public List<int> MemberGroups { get; } = [];
 
-    public readonly record struct Piece(Mesh Mesh, Matrix4x4 Matrix, Color Color);
+    public readonly record struct Piece(Mesh Mesh, Matrix4x4 Matrix, Color Color, byte Glow);
 
     public struct Group
     {
         public Bounds Bounds;
         public Color Color;
+        public byte Glow;
         public float LargestVolume;
         public bool Emitted;
     }

@@ -4,7 +4,7 @@ namespace Megastomp.Engine.Rendering.Batching;
 /// Merges static scenery into one mesh per square of the ground, because the software renderer pays
 /// for every draw and our levels hold thousands of small parts.
 /// <para>
-/// A live renderer that is static, opaque, not glowing, not wider than <see cref="WidestMerged"/> and
+/// A live renderer that is static, opaque and
 /// has a mesh belongs to the chunk under the centre of its bounds. When it moves, is switched on, or gets another mesh or material it turns
 /// "hot": it leaves its chunk and is drawn by itself until it has kept still for
 /// <see cref="StillSeconds"/>, then it merges again. Changed chunks are rebuilt at most
@@ -23,11 +23,13 @@ public sealed class StaticBatcher
     public const float ChunkSize = 16f;
 
     /// <summary>
-    /// Scenery wider than this (a ground tile, a long road) is never merged: it would stretch its
-    /// chunk's bounds over its neighbours and keep the whole chunk in view. It is a few big triangles,
-    /// cheap to draw by itself.
+    /// Scenery wider than this (a ground tile, a long road) would stretch its chunk's bounds over its
+    /// neighbours and keep the whole chunk in view, so it merges into ground chunks of its own, on
+    /// squares of <see cref="GroundChunkSize"/>: a few big triangles each, but a draw each by itself.
     /// </summary>
     public const float WidestMerged = 2f * ChunkSize;
+
+    public const float GroundChunkSize = 8f * ChunkSize;
 
     /// <summary>Anything smaller on screen than this many pixels is not worth its triangles; fog hides the loss.</summary>
     public const float SmallestPixels = 2f;
@@ -44,10 +46,10 @@ public sealed class StaticBatcher
     private readonly List<MeshRenderer> loose = [];
     private readonly List<BatchEntry> hot = [];
     private readonly List<StaticChunk> chunks = [];
-    private readonly Dictionary<(int X, int Z), StaticChunk> chunksByCell = [];
+    private readonly Dictionary<(int X, int Z, bool Ground), StaticChunk> chunksByCell = [];
     private readonly Queue<StaticChunk> dirty = new();
     private readonly IReadOnlyList<MeshRenderer> live;
-    private readonly MergeScratch scratch = new();
+    private readonly MergeScratch scratch;
     private readonly List<MeshRenderer> moved = [];
     private bool enabled = true;
     private double now;
@@ -56,6 +58,7 @@ public sealed class StaticBatcher
     internal StaticBatcher(IReadOnlyList<MeshRenderer> liveRenderers)
     {
         live = liveRenderers;
+        scratch = new MergeScratch(Glows);
     }
 
     /// <summary>How long a changed renderer must keep still before it is merged again.</summary>
@@ -104,9 +107,15 @@ public sealed class StaticBatcher
     /// <summary>How big a thing looks for choosing detail: the longest side of its bounds.</summary>
     public static float SizeOf(Bounds bounds) => 2f * MathF.Max(bounds.Extents.X, MathF.Max(bounds.Extents.Y, bounds.Extents.Z));
 
-    /// <summary>Lit, opaque and not glowing: a material whose look is all in its colour, which can be baked into vertex colours.</summary>
-    public static bool CanBake(Material material) =>
-        !material.Transparent && !material.Unlit && material.Emission is { R: <= 0f, G: <= 0f, B: <= 0f };
+    /// <summary>The glows merged vertices may carry; the renderer sends them to its merged shader.</summary>
+    public GlowPalette Glows { get; } = new();
+
+    /// <summary>Opaque, with a glow the palette holds: a material whose look can be baked into vertex colours.</summary>
+    public static bool CanBake(Material material, GlowPalette glows, out byte glow)
+    {
+        glow = 0;
+        return !material.Transparent && glows.TryGetIndex(material, out glow);
+    }
 
     /// <summary>
     /// The coarsest detail level that still looks like full detail from <paramref name="distance"/> away:
@@ -231,8 +240,7 @@ public sealed class StaticBatcher
             return false;
         }
 
-        var extents = renderer.Bounds.Extents;
-        return 2f * MathF.Max(extents.X, extents.Z) <= WidestMerged && CanBake(renderer.SharedMaterials[0]);
+        return CanBake(renderer.SharedMaterials[0], Glows, out _);
     }
 
     private void FindMoves()
@@ -295,11 +303,13 @@ public sealed class StaticBatcher
 
     private void Join(BatchEntry entry)
     {
-        var center = entry.Renderer.Bounds.Center;
-        var cell = ((int)MathF.Floor(center.X / ChunkSize), (int)MathF.Floor(center.Z / ChunkSize));
+        var bounds = entry.Renderer.Bounds;
+        var ground = 2f * MathF.Max(bounds.Extents.X, bounds.Extents.Z) > WidestMerged;
+        var size = ground ? GroundChunkSize : ChunkSize;
+        var cell = ((int)MathF.Floor(bounds.Center.X / size), (int)MathF.Floor(bounds.Center.Z / size), ground);
         if (!chunksByCell.TryGetValue(cell, out var chunk))
         {
-            chunk = new StaticChunk(Levels.Length);
+            chunk = new StaticChunk(Levels.Length, ground);
             chunksByCell.Add(cell, chunk);
             chunks.Add(chunk);
         }

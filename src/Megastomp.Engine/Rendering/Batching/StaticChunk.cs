@@ -23,8 +23,9 @@ public sealed class StaticChunk
     private Watch[] watches = new Watch[16];
     private Matrix4x4[] placements = new Matrix4x4[16];
 
-    internal StaticChunk(int levelCount)
+    internal StaticChunk(int levelCount, bool isGround = false)
     {
+        IsGround = isGround;
         levels = new List<BatchMesh>[levelCount];
         partCounts = new int[levelCount];
         for (var i = 0; i < levelCount; i++)
@@ -38,6 +39,9 @@ public sealed class StaticChunk
 
     /// <summary>True when the merged meshes hold exactly <see cref="Members"/>, as they are placed now.</summary>
     public bool IsCurrent { get; private set; }
+
+    /// <summary>Holds only scenery wider than a chunk (ground, roads): drawn after the rest, whose depth then hides most of it.</summary>
+    public bool IsGround { get; }
 
     /// <summary>Bounds of the members at the last rebuild.</summary>
     public Bounds Bounds { get; private set; }
@@ -182,6 +186,9 @@ public sealed class StaticChunk
         return builder.Build("Proxy box");
     }
 
+    private static byte GlowOf(MeshRenderer renderer, MergeScratch scratch) =>
+        scratch.Glows.TryGetIndex(renderer.SharedMaterials[0], out var glow) ? glow : (byte)0;
+
     /// <summary>Gathers the members into things: renderers under one parent are one object on the map.</summary>
     private void GroupMembers(MergeScratch scratch)
     {
@@ -199,7 +206,7 @@ public sealed class StaticChunk
             {
                 index = groups.Count;
                 scratch.GroupOf.Add(key, index);
-                groups.Add(new MergeScratch.Group { Bounds = bounds, Color = renderer.SharedMaterials[0].Color, LargestVolume = volume });
+                groups.Add(new MergeScratch.Group { Bounds = bounds, Color = renderer.SharedMaterials[0].Color, Glow = GlowOf(renderer, scratch), LargestVolume = volume });
             }
             else
             {
@@ -209,6 +216,7 @@ public sealed class StaticChunk
                 {
                     group.LargestVolume = volume;
                     group.Color = renderer.SharedMaterials[0].Color;
+                    group.Glow = GlowOf(renderer, scratch);
                 }
 
                 groups[index] = group;
@@ -248,7 +256,7 @@ public sealed class StaticChunk
                         if (size >= boxBelow * StaticBatcher.TinyShare)
                         {
                             var box = Matrix4x4.CreateScale(group.Bounds.Size) * Matrix4x4.CreateTranslation(group.Bounds.Center);
-                            pieces.Add(new MergeScratch.Piece(ProxyBox, box, group.Color));
+                            pieces.Add(new MergeScratch.Piece(ProxyBox, box, group.Color, group.Glow));
                         }
                     }
 
@@ -256,7 +264,7 @@ public sealed class StaticChunk
                 }
             }
 
-            pieces.Add(new MergeScratch.Piece(renderer.Mesh!, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterials[0].Color));
+            pieces.Add(new MergeScratch.Piece(renderer.Mesh!, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterials[0].Color, GlowOf(renderer, scratch)));
         }
     }
 
@@ -289,7 +297,7 @@ public sealed class StaticChunk
             for (var i = first; i < end; i++)
             {
                 var piece = pieces[i];
-                part.Append(piece.Mesh, piece.Matrix, piece.Color);
+                part.Append(piece.Mesh, piece.Matrix, piece.Color, piece.Glow);
             }
 
             part.Publish();

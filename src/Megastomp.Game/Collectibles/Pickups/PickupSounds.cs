@@ -8,7 +8,7 @@ namespace Megastomp.Game.Collectibles.Pickups;
 /// </summary>
 internal static class PickupSounds
 {
-    private const int SampleRate = 22050;
+    private const int SampleRate = Synth.SampleRate;
     private const float Attack = 0.004f;
     private const float Peak = 0.75f;
     private const float Nyquist = SampleRate / 2f;
@@ -80,8 +80,7 @@ internal static class PickupSounds
         const float seconds = 0.55f;
         var samples = new float[(int)(seconds * SampleRate)];
 
-        // A fixed noise seed, so every run makes the same sound.
-        var noiseState = 0x2545F491u;
+        var noise = new SynthNoise(0x2545F491u);
         var low = 0f;
         var band = 0f;
         var phase = 0.0;
@@ -89,10 +88,7 @@ internal static class PickupSounds
         {
             var t = i / (float)SampleRate;
             var u = t / seconds;
-            noiseState ^= noiseState << 13;
-            noiseState ^= noiseState >> 17;
-            noiseState ^= noiseState << 5;
-            var white = (noiseState / (float)uint.MaxValue * 2f) - 1f;
+            var white = noise.Next();
 
             // A state-variable band-pass whose centre climbs with the sweep: the rush of air.
             var centre = 400f * MathF.Pow(12f, u);
@@ -111,22 +107,7 @@ internal static class PickupSounds
         return Finish("PowerupWhoosh", samples);
     }
 
-    private static AudioClip Finish(string name, float[] samples)
-    {
-        var peak = 1e-6f;
-        foreach (var sample in samples)
-        {
-            peak = MathF.Max(peak, MathF.Abs(sample));
-        }
-
-        var gain = Peak / peak;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            samples[i] *= gain;
-        }
-
-        return new AudioClip(name, samples, SampleRate);
-    }
+    private static AudioClip Finish(string name, float[] samples) => Synth.Normalise(name, samples, Peak);
 
     private readonly record struct Note(float Start, float Hz, float Decay, float Gain);
 }

@@ -22,6 +22,7 @@ public static class LevelJson
         AllowTrailingCommas = false,
         ReadCommentHandling = JsonCommentHandling.Disallow,
         MaxDepth = 64,
+        TypeInfoResolver = LevelJsonContext.Default,
     };
 
     /// <summary>Parses and checks a level file; bad content throws <see cref="InvalidDataException"/> naming <paramref name="source"/>.</summary>

@@ -1,5 +1,4 @@
 using Megastomp.Engine.Core;
-using Megastomp.Game.Content.Levels.Generation;
 using Megastomp.Game.Misc;
 
 namespace Megastomp.Game.Content.Levels;
@@ -11,13 +10,12 @@ namespace Megastomp.Game.Content.Levels;
 /// </summary>
 public sealed class LevelShowcaseTemplate(LevelAsset level) : Template($"{level.Key} showcase")
 {
-    private LevelFile? file;
-    private bool tried;
+    private readonly LevelFileOnDemand file = new(level);
 
     protected override void Build(GameObject root)
     {
         var showcase = root.AddComponent<LevelShowcase>();
-        if (Load() is not { } loaded || !loaded.Templates.ContainsKey(ShowcaseNames.Template))
+        if (file.Get() is not { } loaded || !loaded.Templates.ContainsKey(ShowcaseNames.Template))
         {
             return;
         }
@@ -42,25 +40,5 @@ public sealed class LevelShowcaseTemplate(LevelAsset level) : Template($"{level.
         }
 
         return null;
-    }
-
-    private LevelFile? Load()
-    {
-        if (tried)
-        {
-            return file;
-        }
-
-        tried = true;
-        try
-        {
-            file = LevelJson.Read(level.Path);
-        }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Log.Error($"The showcase of {level.Key} could not be read: {ex.Message}");
-        }
-
-        return file;
     }
 }

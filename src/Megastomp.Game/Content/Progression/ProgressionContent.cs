@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Megastomp.Engine.Core;
 using Megastomp.Game.Content.Levels;
 
@@ -59,12 +60,16 @@ public static class ProgressionContent
         }
     }
 
+    // The level files' reading rules, with the ordinary reflection-based reader: the level files'
+    // generated one knows only level types.
+    private static readonly JsonSerializerOptions Options = new(LevelJson.Options) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+
     private static T Deserialize<T>(string json, string source)
         where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, LevelJson.Options) ?? throw new InvalidDataException($"{source} is empty.");
+            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new InvalidDataException($"{source} is empty.");
         }
         catch (JsonException ex)
         {

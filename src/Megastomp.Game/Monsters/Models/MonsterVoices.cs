@@ -8,7 +8,7 @@ namespace Megastomp.Game.Monsters.Models;
 /// </summary>
 internal static class MonsterVoices
 {
-    private const int SampleRate = 22050;
+    private const int SampleRate = Engine.Audio.Synth.SampleRate;
 
     private static readonly Lazy<IReadOnlyList<AudioClip>>[] Families = Array.ConvertAll(Enum.GetValues<MonsterVoice>(), voice => new Lazy<IReadOnlyList<AudioClip>>(() => Make(voice)));
 
@@ -68,11 +68,9 @@ internal static class MonsterVoices
         var count = (int)(sound.Seconds * SampleRate);
         var samples = new float[count];
 
-        // A fixed noise seed, so every run makes the same sound.
-        var noiseState = 0x9E3779B9u ^ (uint)name.Length;
+        var white = new SynthNoise(0x9E3779B9u ^ (uint)name.Length);
         var phase = 0.0;
         var noise = 0f;
-        var peak = 1e-6f;
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)SampleRate;
@@ -83,26 +81,14 @@ internal static class MonsterVoices
             var p = (float)phase;
             var tone = Mix(MathF.Sin(MathF.Tau * p), (2f * p) - 1f, sound.Saw);
 
-            noiseState ^= noiseState << 13;
-            noiseState ^= noiseState >> 17;
-            noiseState ^= noiseState << 5;
-            var white = (noiseState / (float)uint.MaxValue * 2f) - 1f;
-            noise += (white - noise) * 0.25f;
+            noise += (white.Next() - noise) * 0.25f;
 
             var tremolo = sound.TremoloHz > 0f ? 0.75f + (0.25f * MathF.Sin(MathF.Tau * sound.TremoloHz * t)) : 1f;
             var envelope = MathF.Min(1f, t / 0.015f) * MathF.Pow(1f - u, 1.6f);
-            var value = MathF.Tanh(sound.Drive * Mix(tone, noise * 2.5f, sound.Noise)) * envelope * tremolo;
-            samples[i] = value;
-            peak = MathF.Max(peak, MathF.Abs(value));
+            samples[i] = MathF.Tanh(sound.Drive * Mix(tone, noise * 2.5f, sound.Noise)) * envelope * tremolo;
         }
 
-        var gain = 0.8f / peak;
-        for (var i = 0; i < count; i++)
-        {
-            samples[i] *= gain;
-        }
-
-        return new AudioClip(name, samples, SampleRate);
+        return Engine.Audio.Synth.Normalise(name, samples, 0.8f);
     }
 
     private static float Mix(float a, float b, float t) => a + ((b - a) * t);

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Megastomp.Engine.Core;
+using Megastomp.Engine.Hosting;
+using Megastomp.Engine.Raylib;
+using Megastomp.Game;
+
+namespace Megastomp.Bench;
+
+/// <summary>
+/// Start-up as the player sees it, in a window: from the first line of the run to the first splash
+/// frame drawn, to the background preparation being done, and to the first frame of the game scene
+/// (the main menu's place until it exists). The start-up scene waits a designed second and a few
+/// frames in between, so the last figure is that second plus the real cost.
+/// </summary>
+internal static class StartUpBench
+{
+    public static void Run(string[] _)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("start-up: skipped (no DISPLAY; run under xvfb-run -a)");
+            return;
+        }
+
+        // One start a process: like the player's, and raylib's window cannot be opened twice in one.
+        var clock = Stopwatch.StartNew();
+        MatchBench.FreshRun();
+        var world = new World(new SeededRandomSource(7));
+        using var host = new RaylibHost(world, new HostOptions());
+        var window = clock.Elapsed;
+        var app = new GameApp();
+        app.Start(world);
+
+        var last = clock.Elapsed;
+        host.RunFrame(1f / 60f, app);
+        var splash = clock.Elapsed;
+        var prepared = TimeSpan.Zero;
+        while (app.Controller is null && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            var now = clock.Elapsed;
+            host.RunFrame((float)(now - last).TotalSeconds, app);
+            last = now;
+            if (prepared == TimeSpan.Zero && app.Preloader?.Progress >= 0.9f)
+            {
+                prepared = clock.Elapsed;
+            }
+        }
+
+        var built = clock.Elapsed;
+        host.RunFrame((float)(clock.Elapsed - last).TotalSeconds, app);
+        var game = clock.Elapsed;
+        app.Shutdown();
+        Console.WriteLine($"start-up: window {window.TotalMilliseconds:0} ms, first splash frame {splash.TotalMilliseconds:0} ms, " +
+            $"background preparation done {prepared.TotalMilliseconds:0} ms, game scene built {built.TotalMilliseconds:0} ms, first game frame {game.TotalMilliseconds:0} ms " +
+            $"({world.Time.FrameCount} frames; the design waits 1 s of it)");
+    }
+}

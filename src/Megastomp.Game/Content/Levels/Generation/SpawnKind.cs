@@ -1,6 +1,0 @@
-using Megastomp.Game.Collectibles;
-
-namespace Megastomp.Game.Content.Levels.Generation;
-
-/// <summary>What a pick-up place offers and how likely it gets currency.</summary>
-internal readonly record struct SpawnKind(CollectibleType Type, int Chance);

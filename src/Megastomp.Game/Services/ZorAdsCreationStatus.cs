@@ -1,0 +1,8 @@
+namespace Megastomp.Game.Services;
+
+public enum ZorAdsCreationStatus
+{
+    NotCreated,
+    InProgress,
+    Created,
+}

@@ -1,0 +1,15 @@
+using Megastomp.Engine.Core;
+
+namespace Megastomp.Game.Services;
+
+/// <summary>What a game tells the remote configuration service: its keys by type number and their defaults.</summary>
+public abstract class ZorRemoteConfigDataBase : Component
+{
+    public abstract IReadOnlyDictionary<int, string> ConfigKeys { get; }
+
+    /// <summary>A new map from key to boxed default, each time.</summary>
+    public abstract Dictionary<string, object> ConfigDefaults();
+
+    /// <summary>Called when new values have arrived.</summary>
+    public abstract void ReloadData();
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Megastomp.Engine.Input;
+using Megastomp.Engine.UI;
+
+namespace Megastomp.Engine.Tests.UI;
+
+public sealed class SteadyFrameTests
+{
+    [Fact]
+    public void AScreenThatDoesNotChangeAllocatesNothingPerFrame()
+    {
+        var ui = new UiFixture();
+        var list = ui.Root.Add(new ScrollView("List"));
+        list.Place(Vector2.Zero, new Vector2(100f), new Vector2(600f, 500f));
+        list.Content.SizeDelta = new Vector2(0f, 1200f);
+        var grid = list.Content.Add(new GridLayoutGroup("Grid") { CellSize = new Vector2(280f, 120f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 2, FitHeightToContent = true });
+        grid.Stretch();
+        for (var i = 0; i < 12; i++)
+        {
+            var item = grid.Add(new Button("Item" + i) { CornerRadius = 20f, EdgeDepth = 8f });
+            item.Add(new Label("Price" + i, $"<sprite=0> <color=\"yellow\">{i * 100}</color> coins") { OutlineColor = Megastomp.Engine.Rendering.Color.Black, OutlineWidth = 2f }).Stretch();
+        }
+
+        ui.Root.Add(new Toggle("Music")).Place(Vector2.Zero, new Vector2(800f, 100f), new Vector2(150f, 70f));
+        ui.Root.Add(new Slider("Volume")).Place(Vector2.Zero, new Vector2(800f, 200f), new Vector2(300f, 70f));
+        ui.Root.Add(new TextInput("Name") { Text = "Stomper" }).Place(Vector2.Zero, new Vector2(800f, 300f), new Vector2(400f, 80f));
+        ui.Root.Add(new JoystickView(ui.Test.World.Joystick));
+        ui.Test.Host.PendingInput = i =>
+        {
+            i.SetPointer(new Vector2(300f, 300f));
+            i.SetKey(Key.Down, true);
+        };
+        ui.Test.Step(20);
+        ui.Canvas.Focus((Selectable)ui.Canvas.Find("Item3")!);
+        ui.Test.Step(20);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Test.Step(60);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(ui.Test.World.Overlay.Count > 50);
+    }
+}
