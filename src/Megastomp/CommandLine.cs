@@ -66,6 +66,11 @@ internal static class CommandLine
         Description = "Append the bot's match reports (one JSON line per match) to this file instead of the standard output.",
     };
 
+    public static readonly Option<string?> AutoplayShots = new("--autoplay-shots")
+    {
+        Description = "With --autoplay in the window: save pictures of the main menu, lobby, HUD, a battle and the end-of-level screen in this folder.",
+    };
+
     public static readonly Option<string?> Record = new("--record")
     {
         Description = "Record the run (seed, start, saved data, and every frame's input and time step) to this replay file.",
@@ -213,7 +218,7 @@ internal static class CommandLine
         {
             Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch, DevUiTest,
             Config, Ads, AdSeconds, AudioOut,
-            Autoplay, Matches, Level, AutoplaySkill, AutoplayVideos, Report, Record, Replay,
+            Autoplay, Matches, Level, AutoplaySkill, AutoplayVideos, AutoplayShots, Report, Record, Replay,
         };
         root.SetAction(run);
         return root;
@@ -239,6 +244,11 @@ internal static class CommandLine
         if (VideosOf(options) is null)
         {
             return "--autoplay-videos must be watch or decline.";
+        }
+
+        if (options.GetValue(AutoplayShots) is { } shots && (options.GetValue(Headless) || !options.GetValue(Autoplay) || !Directory.Exists(shots)))
+        {
+            return Directory.Exists(shots) ? "--autoplay-shots needs --autoplay and a window; leave out --headless." : $"--autoplay-shots needs a folder that exists; {shots} does not.";
         }
 
         if (options.GetValue(Replay) is not null && (options.GetValue(Autoplay) || options.GetValue(Record) is not null))

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Hosting;
+using Megastomp.Engine.Raylib;
 using Megastomp.Engine.Storage;
 using Megastomp.Game.Autoplay;
 using Megastomp.Game.Enums;
@@ -168,7 +169,12 @@ internal sealed class InputDrivers : IDisposable
                 Matches = options.GetValue(CommandLine.Matches),
                 Seed = seed,
             };
-            bot = new AutoplayBot(runHost.World, settings, WriteReport, runHost.RequestQuit);
+            bot = new AutoplayBot(runHost.World, settings, WriteReport, runHost.RequestQuit)
+            {
+                Tour = options.GetValue(CommandLine.AutoplayShots) is { } folder && runHost is RaylibHost window
+                    ? new ScreenshotTour(folder, path => window.NextScreenshotPath = path)
+                    : null,
+            };
         }
 
         if (recorder is { } recording)

@@ -24,6 +24,7 @@ public sealed class AutoplayBot
 
     private readonly AutoplaySettings settings;
     private readonly MatchPilot pilot;
+    private readonly ScreenPilot screens;
     private readonly MatchObserver observer;
     private readonly Action quit;
     private bool wasPlaying;
@@ -39,8 +40,12 @@ public sealed class AutoplayBot
         this.settings = settings;
         this.quit = quit;
         pilot = new MatchPilot(new BotSkill(settings.Skill), new SeededRandomSource(unchecked(settings.Seed * 31 + 7)));
+        screens = new ScreenPilot(settings.Videos);
         observer = new MatchObserver(settings.Seed, settings.Skill, report);
     }
+
+    /// <summary>Pictures to take of the moments the bot plays through; none when null.</summary>
+    public ScreenshotTour? Tour { get; init; }
 
     /// <summary>Reports written so far.</summary>
     public int ReportsWritten => observer.ReportsWritten;
@@ -49,15 +54,17 @@ public sealed class AutoplayBot
     public void Drive(InputState input)
     {
         observer.Observe();
+        Tour?.Look(world.Time.DeltaTime);
         var playing = observer.Playing;
         if (playing && !wasPlaying)
         {
             pilot.Reset();
+            screens.Reset();
             atFirstMatch ??= RunCensus.Take(world);
         }
 
         wasPlaying = playing;
-        if (playing && MonsterControllerPlayer.Instance is { } player)
+        if (playing && TempData.currentGameState == GameState.Playing && MonsterControllerPlayer.Instance is { } player)
         {
             pilot.Drive(input, player, TempData.deltaTime);
         }
@@ -65,6 +72,9 @@ public sealed class AutoplayBot
         {
             input.SetGamepad(true, System.Numerics.Vector2.Zero);
             input.SetKey(Key.Space, false);
+            var menus = MenuManager.Instance;
+            var onScreen = menus?.CurrentMenu is { } current && current != menus.mainMenu && current != menus.hudMenu;
+            screens.Drive(input, world.Canvas, onScreen, world.Time.DeltaTime);
         }
 
         StopWhenDone();
