@@ -1,11 +1,10 @@
 #!/usr/bin/env bash
 # Builds the game and runs every test: engine, game and play tests, the window test under a
-# virtual screen. Installs the virtual screen (Xvfb), xdotool and ImageMagick first when the machine lacks them.
+# virtual screen. Installs the virtual screen (Xvfb) first when the machine lacks it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 # The window tests also click with xdotool and take pictures with ImageMagick's import.
-# The window tests need a virtual screen (Xvfb); the real-input test also xdotool and ImageMagick's import.
 if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1 || ! command -v import >/dev/null 2>&1; then
     echo "Installing Xvfb, xdotool and ImageMagick for the window tests..."
     if [ "$(id -u)" -eq 0 ]; then
