@@ -52,6 +52,6 @@ internal static class StartUpBench
         app.Shutdown();
         Console.WriteLine($"start-up: window {window.TotalMilliseconds:0} ms, first splash frame {splash.TotalMilliseconds:0} ms, " +
             $"background preparation done {prepared.TotalMilliseconds:0} ms, game scene built {built.TotalMilliseconds:0} ms, first game frame {game.TotalMilliseconds:0} ms " +
-            $"({world.Time.FrameCount} frames; the design waits 1 s of it)");
+            $"({world.Time.FrameCount} frames; the start-up scene waits 1 s of it on purpose)");
     }
 }

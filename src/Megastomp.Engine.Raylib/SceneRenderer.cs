@@ -26,6 +26,10 @@ internal sealed class SceneRenderer : IDisposable
     // Added to a ground chunk's distance when sorting, to put it behind every other chunk.
     private const float GroundLast = 1e6f;
 
+    // Slack under the lowest scenery and past the depth where the view meets it, for whatever moves
+    // a little below it (a sinking wreck, a jumping monster's shadow).
+    private const float FloorMargin = 2f;
+
     private readonly LitShader shader = new();
     private readonly LitShader mergedShader = new(worldSpace: true);
     private readonly MergedMeshDrawer merged;
@@ -66,7 +70,8 @@ internal sealed class SceneRenderer : IDisposable
 
         var windowWidth = RL.GetScreenWidth();
         var windowHeight = RL.GetScreenHeight();
-        var scale = Math.Clamp(scene.Quality.RenderScale, 0.1f, 1f);
+        var camera = scene.MainCamera;
+        var scale = Math.Clamp(scene.Quality.RenderScale * (camera?.RenderScale ?? 1f), 0.1f, 1f);
         var scaled = scale < 1f;
         var width = windowWidth;
         var height = windowHeight;
@@ -79,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var env = scene.Environment;
         RL.DrawRectangleGradientV(0, 0, width, height, ToRaylib(env.SkyTop), ToRaylib(env.SkyHorizon));
-        if (scene.MainCamera is { } camera && shader.IsValid && mergedShader.IsValid)
+        if (camera is not null && shader.IsValid && mergedShader.IsValid)
         {
             DrawWorld(world, camera, height);
         }
@@ -107,6 +112,7 @@ internal sealed class SceneRenderer : IDisposable
         var env = scene.Environment;
         camera.CalculateFrustumPlanes(planes);
         eye = camera.Transform.Position;
+        CullBelowFloor(camera, scene.StaticBatches);
         pixelsPerUnit = pictureHeight / (2f * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f));
         var fogEnd = camera.FarClipPlane;
         var fogStart = env.FogEnabled ? scene.FogStart(fogEnd) : fogEnd * 10f;
@@ -163,6 +169,36 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.SetCullFace(CullBackFaces);
         RL.EndMode3D();
+    }
+
+    /// <summary>
+    /// Pulls the far plane of the culling (not of the picture, nor the fog) in to where the view meets
+    /// the lowest scenery: from a high camera looking down, chunks past it are hidden under the ground
+    /// but would still be shaded before the ground, drawn last, covers them.
+    /// </summary>
+    private void CullBelowFloor(Rendering.Camera camera, StaticBatcher batcher)
+    {
+        var floor = float.PositiveInfinity;
+        var chunks = batcher.Chunks;
+        for (var c = 0; c < chunks.Count; c++)
+        {
+            if (chunks[c].Members.Count > 0)
+            {
+                floor = MathF.Min(floor, chunks[c].Bounds.Min.Y);
+            }
+        }
+
+        if (float.IsPositiveInfinity(floor))
+        {
+            return;
+        }
+
+        var depth = camera.VisibleDepthAbove(floor - FloorMargin) + FloorMargin;
+        if (depth < camera.FarClipPlane)
+        {
+            var forward = camera.Transform.Forward;
+            planes[5] = new Plane(-forward, Vector3.Dot(forward, eye) + depth);
+        }
     }
 
     /// <summary>Draws the chunks in view nearest first, so the depth test spares the shading of what they hide.</summary>

@@ -16,11 +16,12 @@ namespace Megastomp.Game;
 /// <summary>
 /// The game as a host runs it: the start-up scene first, which prepares the game scene in the
 /// background and switches to it; everything is saved whenever the window loses focus and when the
-/// run ends. A first start plays the tutorial; after it, matches follow one another on the selected
-/// level. Asked for a development match, it skips the tutorial and plays the given level; asked for a level, it
-/// selects it first; asked for the UI check, it shows the widget preview and a message box instead.
+/// run ends. A first start plays the tutorial; after it, the menus lead from match to match. Asked
+/// for a development match, it skips the tutorial and the menus and plays the given level over and
+/// over; asked for a level, it selects it first; asked for one of the after-match screens, it opens
+/// it; asked for the UI check, it shows the widget preview and a message box instead.
 /// </summary>
-public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, int? selectLevel = null) : IGameApp
+public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, string? devScreen = null, int? selectLevel = null) : IGameApp
 {
     // What the game scene needs that can be made off the main thread: every sound and the music.
     private static readonly Action[] PrepareSteps =
@@ -59,7 +60,7 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, i
             SaveData.LevelSelected = chosen;
         }
 
-        if (devUiTest)
+        if (devUiTest || devScreen is not null)
         {
             SaveData.CompletedTutorial = true;
         }
@@ -103,6 +104,15 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, i
             return;
         }
 
-        new GameObject("DevMatch", world).AddComponent<DevMatch>();
+        if (devScreen is not null)
+        {
+            new GameObject("DevScreen", world).AddComponent<DevScreen>(d => d.screen = devScreen);
+            return;
+        }
+
+        if (devMatchLevel is not null)
+        {
+            new GameObject("DevMatch", world).AddComponent<DevMatch>();
+        }
     }
 }

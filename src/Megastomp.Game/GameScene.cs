@@ -146,6 +146,7 @@ public static class GameScene
         manager.topBar = GameObject.CreateChild(nameof(TopBar), root.Transform).AddComponent<TopBar>();
         manager.bottomNavBar = GameObject.CreateChild(nameof(BottomNavBar), root.Transform).AddComponent<BottomNavBar>();
         manager.hudMenu = GameObject.CreateChild("Hud", root.Transform).AddComponent<MenuHud>();
+        BuildMatchEndMenus(manager, root.Transform);
         GameObject.CreateChild(nameof(ZorMsgBox), root.Transform).AddComponent<ZorMsgBox>();
         GameObject.CreateChild(nameof(NoInternetPopup), root.Transform).AddComponent<NoInternetPopup>();
         GameObject.CreateChild(nameof(RateMePanel), root.Transform).AddComponent<RateMePanel>();
@@ -157,6 +158,24 @@ public static class GameScene
         adBlocker.SetActive(false);
         manager.adBlockerPanel = adBlocker;
     }
+
+    /// <summary>The screens that end a match and pay out its rewards, the rank ladder and the daily reward.</summary>
+    private static void BuildMatchEndMenus(MenuManager manager, Transform root)
+    {
+        MenuSprites.RegisterMissing();
+        manager.extraTimeMenu = Menu<MenuExtraTime>(root);
+        manager.respawnMenu = Menu<MenuRespawn>(root);
+        manager.endOfLevelMenu = Menu<MenuEndOfLevel>(root);
+        manager.missionCompleteMenu = Menu<MenuMissionComplete>(root);
+        manager.dailyWordCompleteMenu = Menu<MenuDailyWordComplete>(root);
+        manager.rankMenu = Menu<MenuRank>(root, r => r.rankSprites = MenuSprites.Medals);
+        manager.rankUpMenu = Menu<MenuRankUp>(root);
+        manager.dailyRewardMenu = Menu<MenuDailyReward>(root);
+    }
+
+    private static T Menu<T>(Transform root, Action<T>? configure = null)
+        where T : IMenu, new() =>
+        GameObject.CreateChild(typeof(T).Name, root).AddComponent<T>(m => configure?.Invoke(m));
 
     private static MonsterControllerPlayer BuildPlayer(World world)
     {

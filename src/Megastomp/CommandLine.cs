@@ -184,6 +184,11 @@ internal static class CommandLine
         Description = "Developer option: show the widget preview with both bars and a message box over it, instead of playing.",
     };
 
+    public static readonly Option<string?> DevScreen = new Option<string?>("--dev-screen")
+    {
+        Description = "Developer option: open one of the after-match screens at once, with made-up progress written to the data folder.",
+    }.AcceptOnlyFromAmong(Megastomp.Game.Utility.DevScreen.Names);
+
     private static string? ConfigProblem(ParseResult options)
     {
         var known = Enum.GetNames<Game.PluginInterface.ZorRemoteConfigData.RemoteConfigType>();
@@ -216,7 +221,7 @@ internal static class CommandLine
     {
         var root = new RootCommand("Megastomp: steer a monster, smash a city, grow and win.")
         {
-            Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch, DevUiTest,
+            Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch, DevUiTest, DevScreen,
             Config, Ads, AdSeconds, AudioOut,
             Autoplay, Matches, Level, AutoplaySkill, AutoplayVideos, AutoplayShots, Report, Record, Replay,
         };

@@ -85,7 +85,7 @@ static int Run(ParseResult options)
         AdSeconds = options.GetValue(CommandLine.AdSeconds) ?? CommandLine.DefaultAdSeconds,
     };
     var world = new World(new SeededRandomSource(seed));
-    var app = new GameApp(drivers.DevMatch, options.GetValue(CommandLine.DevUiTest), drivers.Level);
+    var app = new GameApp(drivers.DevMatch, options.GetValue(CommandLine.DevUiTest), options.GetValue(CommandLine.DevScreen), drivers.Level);
     using var audioOut = AudioFile.Open(options.GetValue(CommandLine.AudioOut));
     if (audioOut.Problem is { } audioProblem)
     {

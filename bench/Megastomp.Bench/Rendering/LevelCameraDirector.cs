@@ -130,14 +130,15 @@ internal sealed class LevelCameraDirector(RaylibHost host, int level, int measur
     /// <summary>Puts the match camera where the controller settles for a destruction level, at once.</summary>
     private static void PlaceCamera(int destructionLevel)
     {
-        if (CameraController.Instance is not { cameraTrans: { } rig } controller)
+        if (CameraController.Instance is not { } controller)
         {
             return;
         }
 
-        controller.SetCameraSettings(destructionLevel);
-        rig.LocalRotation = CameraController.TargetRotation(controller.cameraPitch);
-        rig.LocalPosition = -System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, rig.LocalRotation) * CameraController.DistanceForLevel(destructionLevel);
+        // The monster keeps its first size here, so the controller's coming in past scenery would bring
+        // a far camera down among the trees around it: the bench holds the camera at the level's distance.
+        controller.lineOfSightTarget = null;
+        controller.SnapTo(destructionLevel);
     }
 
     /// <summary>The director's hook into the frame.</summary>

@@ -11,6 +11,7 @@ namespace Megastomp.Engine.Rendering;
 public sealed class Camera : Component
 {
     private float fieldOfView = 60f;
+    private float renderScale = 1f;
 
     /// <summary>The camera the world is drawn from: the most recently enabled main camera.</summary>
     public bool IsMain { get; set; } = true;
@@ -25,6 +26,16 @@ public sealed class Camera : Component
     public float NearClipPlane { get; set; } = 0.3f;
 
     public float FarClipPlane { get; set; } = 1000f;
+
+    /// <summary>
+    /// Share of the quality's resolution the scene is drawn at from this camera (the overlay stays at
+    /// full resolution): a camera far above small, distant things can spare pixels a near one cannot.
+    /// </summary>
+    public float RenderScale
+    {
+        get => renderScale;
+        set => renderScale = Math.Clamp(value, 0.1f, 1f);
+    }
 
     public Color BackgroundColor { get; set; } = new(0.55f, 0.75f, 0.95f);
 
@@ -71,6 +82,27 @@ public sealed class Camera : Component
         var viewport = WorldToViewportPoint(world);
         var rendering = World.Rendering;
         return new Vector3(viewport.X * rendering.ScreenWidth, (1f - viewport.Y) * rendering.ScreenHeight, viewport.Z);
+    }
+
+    /// <summary>
+    /// How deep (along the view) anything standing above <paramref name="floorY"/> can still show: when
+    /// every corner of the view looks down, each sight line meets the floor by then, so what lies
+    /// deeper is hidden below it. Otherwise, or when the floor is nearer than that, the far clip plane.
+    /// </summary>
+    public float VisibleDepthAbove(float floorY)
+    {
+        var height = Transform.Position.Y - floorY;
+        var tanY = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var tanX = tanY * Aspect;
+        var rotation = Transform.Rotation;
+        var shallowest = float.PositiveInfinity;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? -tanX : tanX, corner < 2 ? -tanY : tanY, 1f);
+            shallowest = MathF.Min(shallowest, -Vector3.Transform(local, rotation).Y);
+        }
+
+        return height > 0f && shallowest > 1e-4f ? MathF.Min(FarClipPlane, height / shallowest) : FarClipPlane;
     }
 
     /// <summary>The ray from the camera through a viewport point.</summary>

@@ -3,6 +3,7 @@ using Megastomp.Engine.Audio;
 using Megastomp.Engine.Core;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
+using Megastomp.Game.Effects;
 using Megastomp.Game.Enums;
 using Megastomp.Game.Missions;
 
@@ -50,8 +51,7 @@ public sealed class Collectible : Component
         if (collectEffect is not null)
         {
             // Left in the world rather than under the hidden pick-up, so it plays out where the pick-up was.
-            var effect = collectEffect.Instantiate(world: World);
-            effect.Transform.Position = Transform.TransformPoint(Vector3.UnitY * collectEffectHeight);
+            EffectPool.For(World).Spawn(collectEffect, Transform.TransformPoint(Vector3.UnitY * collectEffectHeight), Quaternion.Identity, Vector3.One);
         }
     }
 }

@@ -5,6 +5,7 @@ using Megastomp.Engine.Rendering;
 using Megastomp.Engine.Rendering.Particles;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
+using Megastomp.Game.Effects;
 using Megastomp.Game.Enums;
 using Megastomp.Game.Missions;
 using Megastomp.Game.Utility;
@@ -256,8 +257,7 @@ public sealed class Destructible : Component
         var end = new Vector3(start.X + (2f * range * away.X), start.Y - 10f, start.Z + (2f * range * away.Z));
         if (explosionParticles is not null && !LowQuality)
         {
-            var effect = explosionParticles.Instantiate(new Vector3(start.X, 1.5f, start.Z), Quaternion.Identity);
-            effect.Transform.LocalScale = new Vector3(1.5f);
+            EffectPool.For(World).Spawn(explosionParticles, new Vector3(start.X, 1.5f, start.Z), Quaternion.Identity, new Vector3(1.5f));
         }
 
         if (player)

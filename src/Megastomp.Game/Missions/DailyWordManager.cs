@@ -75,7 +75,7 @@ public sealed partial class DailyWordManager : Component
             CollectedReward = false;
         }
 
-        Menus.MenuHud.Instance?.ShowLetterCollected();
+        Menus.MenuHud.Instance?.ShowLetterCollection();
     }
 
     public static bool TryGetNextLetter(out char _nextLetter)

@@ -44,7 +44,7 @@ public sealed class Mission
                 Completed = value >= goal;
             }
 
-            MenuHud.Instance?.RefreshMission(this);
+            MenuHud.Instance?.SetMissionState(this);
         }
     }
 

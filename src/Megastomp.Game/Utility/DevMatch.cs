@@ -99,6 +99,8 @@ public sealed class DevMatch : Component
                 yield return null;
             }
 
+            // Straight on to the next match: the end-of-match screens are left unseen.
+            MenuManager.Instance?.ClearToMainMenu(false);
             MatchesPlayed++;
             Log.Info($"Development match {MatchesPlayed} over: {controller.player.monsterName} reached level {controller.player.GetDestructionLevel} with {controller.player.GetTotalScore} points; {MissionProgress()}; {MissionManager.CurrentXp} XP in all.");
             yield return WaitReal(NextMatchDelay);

@@ -80,6 +80,22 @@ public sealed class CameraTests
         Assert.Equal(expected >= 0, Frustum.TestPlanesAABB(planes, box));
     }
 
+    [Theory]
+    [InlineData(60f, 10f, 100f, 27.32f)] // the top corners meet the floor at 10 / (sin 60° - cos 60°)
+    [InlineData(90f, 10f, 100f, 10f)] // straight down: the floor is a plane at the camera's height
+    [InlineData(60f, 10f, 20f, 20f)] // the far clip is nearer than the floor
+    [InlineData(45f, 10f, 100f, 100f)] // the top edge runs level: it never meets the floor
+    [InlineData(30f, 10f, 100f, 100f)] // the top of the view looks up
+    [InlineData(60f, -1f, 100f, 100f)] // below the floor everything above it can show
+    public void VisibleDepthAboveTheFloorEndsWhereTheTopCornersMeetIt(float pitch, float height, float farClip, float expected)
+    {
+        var camera = SquareCamera();
+        camera.FarClipPlane = farClip;
+        camera.Transform.SetPositionAndRotation(new Vector3(5f, height + 2f, -3f), MathUtil.FromEulerDegrees(new Vector3(pitch, 30f, 0f)));
+
+        Assert.Equal(expected, camera.VisibleDepthAbove(2f), 0.01f);
+    }
+
     private static Camera SquareCamera()
     {
         var world = new TestWorld().World;

@@ -141,7 +141,7 @@ public sealed class MenuStackTests
     [Theory]
     [InlineData("ShopTab", "Shop")]
     [InlineData("HomeTab", "Main")]
-    [InlineData("TrophyTab", null)]
+    [InlineData("TrophyTab", "MenuRank")]
     [InlineData("UpgradesTab", null)]
     public void ATabOpensItsScreenStraightAboveAHiddenMainMenu(string tab, string? screen)
     {

@@ -9,7 +9,7 @@ namespace Megastomp.Game.Menus.Style;
 /// <summary>
 /// The sprite names that rich text and the menus draw by: the game's icon set under its own names
 /// (with sprite 0 as the coin, as the price texts expect), the powerups as "powerup-rampage" and so
-/// on, and two plain shapes the icon set has no picture for (plus and close).
+/// on, the rank medals as "medal0" to "medal14", and two plain shapes the icon set has no picture for (plus and close).
 /// </summary>
 public static class MenuSprites
 {
@@ -22,6 +22,9 @@ public static class MenuSprites
     public const string Shop = "shop";
     public const string Upgrades = "upgrades";
     public const string Close = "close";
+
+    /// <summary>The medal of every rank, "medal0" (Bronze I) to "medal14" (Master III), indexed by rank.</summary>
+    public static readonly string[] Medals = [.. Enumerable.Range(0, Icons.Icons.MedalCount).Select(i => "medal" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
     private static bool registered;
 
@@ -42,6 +45,12 @@ public static class MenuSprites
         foreach (var type in Enum.GetValues<PowerupType>())
         {
             SpriteRegistry.Register(PowerupName(type), (o, c, s, tint) => Icons.Icons.DrawPowerup(o, type, c, s, tint));
+        }
+
+        for (var i = 0; i < Medals.Length; i++)
+        {
+            var rank = i;
+            SpriteRegistry.Register(Medals[i], (o, c, s, tint) => Icons.Icons.DrawMedal(o, rank, c, s, tint));
         }
 
         SpriteRegistry.Register(Plus, DrawPlus);

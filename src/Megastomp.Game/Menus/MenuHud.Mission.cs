@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Numerics;
+using System.Text;
+using Megastomp.Engine.Core;
+using Megastomp.Engine.Rendering;
+using Megastomp.Engine.Timing;
+using Megastomp.Game.Controllers;
+using Megastomp.Game.Data;
+using Megastomp.Game.Menus.MenuComponents;
+using Megastomp.Game.Menus.Style;
+using Megastomp.Game.Missions;
+using Megastomp.Game.Utility;
+
+namespace Megastomp.Game.Menus;
+
+/// <summary>The mission panel with its result, the daily word, and the points that float from smashes.</summary>
+public sealed partial class MenuHud
+{
+    /// <summary>How far left the mission panel slides once the mission's result is shown.</summary>
+    public const float MissionSlideDistance = 400f;
+
+    private static readonly Color Success = new(0f, 1f, 0f, 1f);
+    private static readonly Color Failure = new(1f, 0f, 0f, 1f);
+
+    private SequenceHandle? missionSequence;
+    private SequenceHandle? wordSequence;
+
+    /// <summary>Where the mission panel sits: (0, 0) at rest, (−400, 0) once slid away.</summary>
+    public Vector2 MissionPanelPosition => missionHolder.AnchoredPosition;
+
+    /// <summary>Whether the mission panel is showing (it hides once its result has slid away).</summary>
+    public bool MissionPanelShowing => missionHolder.ActiveSelf;
+
+    /// <summary>Whether the sign of a reached goal (or a failed one) is up.</summary>
+    public bool GoalBannerShowing => goalBanner.ActiveSelf;
+
+    public void SetMissionState(Mission _currentMission)
+    {
+        missionDescText.Text = _currentMission.GetDescription(true);
+        if (missionSequence is not null)
+        {
+            return;
+        }
+
+        if (_currentMission.IsAvoidalMission() ? !_currentMission.Completed : _currentMission.Completed)
+        {
+            missionSequence = StartCoroutine(HideMissionHolder(_currentMission.Completed));
+        }
+    }
+
+    /// <summary>Flashes the daily word for two seconds with the letters collected so far in front.</summary>
+    public void ShowLetterCollection()
+    {
+        var word = DailyWordManager.CurrentWord.ToUpperInvariant();
+        var got = DailyWordManager.WordComplete ? word.Length : Math.Clamp(DailyWordManager.CurrentWordProgress, 0, word.Length);
+        wordTextBack.Text = Spaced(word, word.Length);
+        wordTextFront.Text = Spaced(word, got);
+        var width = World.Overlay.MeasureText(wordTextBack.Text, wordTextBack.FontSize).X + 20f;
+        wordHolder.SizeDelta = new Vector2(MathF.Max(420f, width + 80f), wordHolder.SizeDelta.Y);
+        wordTextBack.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(width, 90f));
+        wordTextFront.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(width, 90f));
+        wordHolder.SetActive(true);
+        StopCoroutine(wordSequence);
+        UiTween.Pop(this, wordHolder);
+        wordSequence = StartCoroutine(HideWordLater());
+    }
+
+    public void SpawnDestructionPointsText(int _points, Vector3 _worldPosition)
+    {
+        HudFloatingScoreText? text = null;
+        foreach (var candidate in destructionPointsTextList)
+        {
+            if (!candidate.ActiveSelf)
+            {
+                text = candidate;
+                break;
+            }
+        }
+
+        if (text is null)
+        {
+            text = floatingTextHolder.Add(new HudFloatingScoreText("floatingText"));
+            destructionPointsTextList.Add(text);
+        }
+
+        var screen = CameraController.Instance?.GetCamera?.WorldToScreenPoint(_worldPosition) ?? Vector3.Zero;
+        text.Create(_points, new Vector2(screen.X, screen.Y) / World.Canvas.ScreenScale);
+    }
+
+    /// <summary>The letters up to <paramref name="count"/>, spaced apart so the word reads as tiles.</summary>
+    private static string Spaced(string word, int count)
+    {
+        var builder = new StringBuilder(count * 2);
+        for (var i = 0; i < count; i++)
+        {
+            builder.Append(i > 0 ? " " : "").Append(word[i]);
+        }
+
+        return builder.ToString();
+    }
+
+    private void ResetMissionPanel()
+    {
+        StopCoroutine(missionSequence);
+        missionSequence = null;
+        missionHolder.SetActive(true);
+        missionHolder.AnchoredPosition = Vector2.Zero;
+        missionCloseImage.SetActive(false);
+        goalBanner.SetActive(false);
+        if (MissionManager.Instance?.currentMission is { } mission)
+        {
+            missionDescText.Text = mission.GetDescription(true);
+        }
+    }
+
+    private IEnumerator HideMissionHolder(bool _completed)
+    {
+        if (!missionHolder.ActiveInHierarchy)
+        {
+            yield break;
+        }
+
+        missionCloseImage.Color = _completed ? Success : Failure;
+        missionCloseImage.Succeeded = _completed;
+        missionCloseImage.SetActive(true);
+        UiTween.Pop(this, missionCloseImage);
+        ShowGoalBanner(_completed);
+        yield return GameConstants.waitZeroPointFiveSeconds;
+        var time = 0f;
+        while (time < 1.5f)
+        {
+            time += 2f * TempData.deltaTime;
+            missionHolder.AnchoredPosition = Vector2.Lerp(Vector2.Zero, new Vector2(-MissionSlideDistance, 0f), Math.Clamp(time - 0.5f, 0f, 1f));
+            yield return null;
+        }
+
+        missionHolder.SetActive(false);
+        yield return GameConstants.waitOneSecond;
+        goalBanner.SetActive(false);
+    }
+
+    private void ShowGoalBanner(bool _completed)
+    {
+        goalBannerText.Text = _completed ? "GOAL REACHED!" : "MISSION FAILED";
+        goalBannerText.Color = _completed ? Color.FromHex("#7CFF4A") : Color.FromHex("#FF5A4A");
+        goalBanner.SetActive(true);
+        UiTween.Pop(this, goalBanner);
+    }
+
+    private IEnumerator HideWordLater()
+    {
+        yield return GameConstants.waitTwoSeconds;
+        wordHolder.SetActive(false);
+        wordSequence = null;
+    }
+}

@@ -1,0 +1,398 @@
+using System.Numerics;
+using Megastomp.Engine.Input;
+using Megastomp.Engine.UI;
+using Megastomp.Game.Controllers;
+using Megastomp.Game.Data;
+using Megastomp.Game.Enums;
+using Megastomp.Game.Menus;
+using Megastomp.Game.Menus.MenuComponents;
+using Megastomp.Game.Missions;
+using Megastomp.Game.Tests.Match;
+using Megastomp.Game.Tests.Monsters;
+
+namespace Megastomp.Game.Tests.Menus;
+
+public sealed class HudTests
+{
+    [Theory]
+    [InlineData(120f, "2:00", null)]
+    [InlineData(75.2f, "1:16", null)]
+    [InlineData(60.5f, "1:01", null)]
+    [InlineData(60f, "1:00", null)]
+    [InlineData(59.9f, "60s", null)]
+    [InlineData(119.5f, "2:00", null)]
+    [InlineData(9.3f, "10s", null)]
+    [InlineData(5.01f, "06s", null)]
+    [InlineData(5f, "05s", "0:05s")]
+    [InlineData(2.5f, "03s", "0:03s")]
+    [InlineData(0.4f, "01s", "0:01s")]
+    [InlineData(0f, "00s", "0:00s")]
+    [InlineData(-0.3f, "00s", "0:00s")]
+    public void TheClockAndTheFinalCountdownReadTheSecondsLeft(float secondsLeft, string clock, string? countdown)
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var hud = MenuHud.Instance!;
+
+        TempData.gameTimer = secondsLeft;
+        hud.OnUpdate();
+
+        Assert.Equal(clock, hud.mainTimerText.Text);
+        Assert.Equal(countdown is not null, hud.finalCountdownText.ActiveSelf);
+        if (countdown is not null)
+        {
+            Assert.Equal(countdown, hud.finalCountdownText.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 5f, false, 0f, 0f, 0f)]
+    [InlineData(0f, 0.5f, 5f, false, 0f, 0f, 0f)]
+    [InlineData(1f, 1f, 5f, false, 0f, 0f, 0f)]
+    [InlineData(1.5f, 0.5f, 5f, true, 0.95f, 0.5f, -90f)]
+    [InlineData(0.5f, 1.0001f, 5f, true, 0.5f, 0.95f, 0f)]
+    [InlineData(0.5f, -1f, 5f, true, 0.5f, 0.05f, -180f)]
+    [InlineData(-2f, 3f, 5f, true, 0.05f, 0.95f, 45f)]
+    [InlineData(0.3f, 0.6f, -5f, true, 0.05f, 0.05f, -216.0274f)]
+    public void AnArrowShowsOnlyForAMonsterOffScreenAndStaysInsideTheEdges(float x, float y, float depth, bool shown, float placedX, float placedY, float rotation)
+    {
+        var offScreen = HudAiArrows.TryPlace(new Vector3(x, y, depth), out var placed, out var turned);
+
+        Assert.Equal(shown, offScreen);
+        if (shown)
+        {
+            Assert.Equal(placedX, placed.X, 4);
+            Assert.Equal(placedY, placed.Y, 4);
+            Assert.Equal(rotation, turned, 2);
+        }
+    }
+
+    [Fact]
+    public void ArrowsFollowMonstersOnTheFirstFrameAfterShowingAndThenEverySecondFrame()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        AiArena.ParkEveryone(match);
+        var ai = AiArena.Roster[0];
+        var hud = MenuHud.Instance!;
+        var arrow = hud.aiArrowsList[0];
+        AiArena.Place(match.Player, Vector3.Zero, 1);
+        match.Test.Step();
+        AiArena.Place(ai, new Vector3(2f, 0f, 0f), 1);
+
+        hud.Show(true);
+        hud.OnUpdate();
+        Assert.False(arrow.ActiveSelf);
+
+        AiArena.Place(ai, new Vector3(900f, 0f, 300f), 1);
+        hud.OnUpdate();
+        Assert.False(arrow.ActiveSelf);
+        hud.OnUpdate();
+        Assert.True(arrow.ActiveSelf);
+
+        var canvas = match.Test.World.Canvas.Size;
+        Assert.InRange(arrow.AnchoredPosition.X, canvas.X * 0.05f - 0.01f, canvas.X * 0.95f + 0.01f);
+        Assert.InRange(arrow.AnchoredPosition.Y, canvas.Y * 0.05f - 0.01f, canvas.Y * 0.95f + 0.01f);
+        Assert.Equal(ai.aiName, arrow.nameText.Text);
+        Assert.Equal(ai.objectReference!.primaryColour, arrow.arrowColour);
+    }
+
+    [Fact]
+    public void TheTutorialShowsNoArrowsNoBattleCountdownAndNoPanelsKeptForLater()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var (player, ai) = (match.Player, AiArena.Roster[0]);
+        AiArena.ParkEveryone(match);
+        AiArena.Place(player, Vector3.Zero, 3);
+        AiArena.Place(ai, new Vector3(1.6f, 0f, 0f), 3);
+        SaveData.CompletedTutorial = false;
+        var hud = MenuHud.Instance!;
+
+        hud.Show(true);
+        hud.OnUpdate();
+        BattleController.Instance!.CreateBattle(player, ai);
+
+        Assert.All(hud.aiArrowsList, a => Assert.False(a.ActiveSelf));
+        Assert.All(hud.hideDuringTutorial, e => Assert.False(e.ActiveSelf));
+        Assert.False(hud.battleCountdownText.ActiveInHierarchy);
+        Assert.True(hud.IsShowingBattle);
+    }
+
+    [Fact]
+    public void TheTutorialsBattleAsksForAttacksAndPointsAtTheButtonASecondLater()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        AiArena.ParkEveryone(match);
+        var ai = AiArena.Roster[0];
+        AiArena.Place(match.Player, Vector3.Zero, 3);
+        AiArena.Place(ai, new Vector3(1.6f, 0f, 0f), 3);
+        SaveData.CompletedTutorial = false;
+        var hud = MenuHud.Instance!;
+        var hint = hud.Root.Find("attackHint", includeInactive: true)!;
+        var finger = (HudDelayedFingerTap)hud.Root.Find("attackFingerTap", includeInactive: true)!;
+
+        BattleController.Instance!.CreateBattle(match.Player, ai);
+        match.Test.Step(2);
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.False(finger.tapObject.ActiveSelf);
+
+        match.Test.Step(20);
+        Assert.True(finger.tapObject.ActiveInHierarchy);
+
+        BattleController.Instance.ClearBattles();
+        match.Test.Step();
+        Assert.False(hint.ActiveInHierarchy);
+        Assert.False(finger.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, "+1", true, false, false)]
+    [InlineData(2, "+2", true, false, false)]
+    [InlineData(3, "AMAZING!", false, true, false)]
+    [InlineData(4, "KILL STREAK!", false, true, false)]
+    [InlineData(5, "UNSTOPPABLE!", false, true, false)]
+    [InlineData(6, "LEGENDARY!", false, true, true)]
+    [InlineData(12, "LEGENDARY!", false, true, true)]
+    public void EveryWonBattleIsCalledOutWithOneSkullPerWin(int win, string call, bool dark, bool starburst, bool speedLines)
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var hud = MenuHud.Instance!;
+        var panel = hud.battleWonPanel;
+        TempData.playerBattlesWon = win - 1;
+
+        hud.PlayerWonBattle();
+
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(call, panel.killTextImage.Text);
+        Assert.Equal((dark, starburst, speedLines), (panel.backgroundDark.ActiveSelf, panel.backgroundStarburst.ActiveSelf, panel.backgroundSpeedlines.ActiveSelf));
+        Assert.Equal(win, panel.VisibleSkulls);
+        Assert.Equal(win.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.battlesWonText.Text);
+
+        match.Test.Step(38);
+        Assert.True(panel.ActiveSelf);
+        match.Test.Step(4);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(7, true)]
+    public void AFourthRowShowsThePlayerWithItsPlaceOnlyOutsideTheTopThree(int playerIndex, bool fourthRow)
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var rows = LeaderboardController.Instance!.leaderboardDataList;
+        var playerRow = rows.Find(r => r.isPlayer)!;
+        rows.Remove(playerRow);
+        rows.Insert(playerIndex, playerRow);
+        var hud = MenuHud.Instance!;
+
+        hud.UpdateLeaderboard();
+
+        var fourth = hud.leaderboardPanels[MenuHud.LeaderboardPanelCount - 1];
+        Assert.Equal(fourthRow, fourth.ActiveSelf);
+        Assert.Equal(1, hud.leaderboardPanels.Count(p => p.ActiveSelf && p.IsPlayer));
+        if (fourthRow)
+        {
+            Assert.Equal((playerIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), fourth.userPosition.Text);
+            Assert.Equal(playerRow.name, fourth.userName.Text);
+        }
+        else
+        {
+            Assert.True(hud.leaderboardPanels[playerIndex].IsPlayer);
+        }
+    }
+
+    [Fact]
+    public void ScoresOnTheLeaderboardAreGroupedInThousands()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var rows = LeaderboardController.Instance!.leaderboardDataList;
+        rows[0].UpdateData(rows[0].isPlayer, rows[0].name, 12500f);
+
+        MenuHud.Instance!.UpdateLeaderboard();
+
+        Assert.Equal("12,500", MenuHud.Instance.leaderboardPanels[0].userPoints.Text);
+    }
+
+    [Fact]
+    public void AMissionToAvoidSomethingShowsTheRedMarkAtItsFirstSlipAndSlidesAwayOnce()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var mission = UseMission(new MissionManager.MissionMiniData(MissionScenarios.City, 17), goal: 0);
+        var hud = MenuHud.Instance!;
+
+        mission.Progress = 1;
+
+        Assert.True(hud.missionCloseImage.ActiveSelf);
+        Assert.False(hud.missionCloseImage.Succeeded);
+        Assert.Equal(new Engine.Rendering.Color(1f, 0f, 0f, 1f), hud.missionCloseImage.Color);
+        Assert.True(hud.GoalBannerShowing);
+
+        // Half a second's wait, a quarter second's hold, then half a second's slide of 400 units.
+        match.Test.Step(14);
+        Assert.Equal(Vector2.Zero, hud.MissionPanelPosition);
+        match.Test.Step(6);
+        Assert.InRange(hud.MissionPanelPosition.X, -300f, -100f);
+        match.Test.Step(8);
+        Assert.False(hud.MissionPanelShowing);
+        Assert.Equal(-MenuHud.MissionSlideDistance, hud.MissionPanelPosition.X);
+
+        mission.Progress = 0;
+        mission.Progress = 2;
+        match.Test.Step(30);
+        Assert.False(hud.MissionPanelShowing);
+        Assert.Equal(mission.GetDescription(true), hud.missionDescText.Text);
+
+        hud.Show(true);
+        Assert.True(hud.MissionPanelShowing);
+        Assert.Equal(Vector2.Zero, hud.MissionPanelPosition);
+        Assert.False(hud.missionCloseImage.ActiveSelf);
+        Assert.False(hud.GoalBannerShowing);
+    }
+
+    [Fact]
+    public void AReachedGoalShowsTheGreenMarkAndASign()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var mission = UseMission(new MissionManager.MissionMiniData(MissionScenarios.General, (int)GeneralMissionTypes.ScorePoints), goal: 50);
+        var hud = MenuHud.Instance!;
+
+        mission.Progress = 48;
+        Assert.False(hud.missionCloseImage.ActiveSelf);
+        Assert.False(hud.GoalBannerShowing);
+
+        mission.Progress = 50;
+
+        Assert.True(hud.missionCloseImage.ActiveSelf);
+        Assert.True(hud.missionCloseImage.Succeeded);
+        Assert.Equal(new Engine.Rendering.Color(0f, 1f, 0f, 1f), hud.missionCloseImage.Color);
+        Assert.True(hud.GoalBannerShowing);
+    }
+
+    [Fact]
+    public void PointsFloatFromAPoolThatGrowsOnlyWhenEveryTextIsInFlight()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var hud = MenuHud.Instance!;
+
+        for (var i = 0; i < 11; i++)
+        {
+            hud.SpawnDestructionPointsText(12500, match.Player.GetPosition);
+        }
+
+        Assert.Equal(11, hud.destructionPointsTextList.Count);
+        Assert.All(hud.destructionPointsTextList, t => Assert.Equal("+12,500", t.Text));
+        Assert.All(hud.destructionPointsTextList, t => Assert.Equal(HudFloatingScoreText.Green, t.startColour));
+        var first = hud.destructionPointsTextList[0];
+        Assert.Equal(first.startPos - new Vector2(0f, HudFloatingScoreText.Rise), first.endPos);
+
+        match.Test.Step(21);
+        Assert.All(hud.destructionPointsTextList, t => Assert.False(t.ActiveSelf));
+
+        match.Player.currentPowerup = new PowerupController.PowerupData(PowerupType.PointsEnhance, "points");
+        hud.SpawnDestructionPointsText(3, match.Player.GetPosition);
+        Assert.Equal(11, hud.destructionPointsTextList.Count);
+        Assert.Equal(HudFloatingScoreText.Gold, hud.destructionPointsTextList[0].startColour);
+    }
+
+    [Fact]
+    public void AClickOnTheAttackButtonByNamePushesTheBar()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        AiArena.ParkEveryone(match);
+        var ai = AiArena.Roster[0];
+        AiArena.Place(match.Player, Vector3.Zero, 5);
+        AiArena.Place(ai, new Vector3(1.6f, 0f, 0f), 3);
+        BattleController.Instance!.CreateBattle(match.Player, ai);
+        var battle = BattleController.Instance.currentBattleList[0];
+        match.Test.Step();
+        var before = battle.battleStatus;
+
+        Assert.True(UiDriver.ClickNextFrame(match.Test.Host, "battleAttackButton"));
+        match.Test.Step();
+
+        // One player push of 3 against at most one computer push of 1 in the frame.
+        Assert.InRange(battle.battleStatus, before + 2, before + 3);
+    }
+
+    [Fact]
+    public void TheLetterShowsTheWholeWordBehindAndTheCollectedLettersInFront()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var hud = MenuHud.Instance!;
+        DailyWordManager.CurrentWord = "stomp";
+        DailyWordManager.CurrentWordProgress = 2;
+
+        hud.ShowLetterCollection();
+        Assert.Equal(("S T O M P", "S T"), (hud.wordTextBack.Text, hud.wordTextFront.Text));
+
+        DailyWordManager.CurrentWordProgress = 9;
+        hud.ShowLetterCollection();
+        Assert.Equal("S T O M P", hud.wordTextFront.Text);
+
+        match.Test.Step(41);
+        Assert.False(hud.wordTextFront.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheBackKeyInAMatchLeavesTheHudWhereItIs()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        match.Test.Host.PendingInput = input => input.AddKeyPress(Key.Escape);
+
+        match.Test.Step();
+
+        Assert.Same(MenuHud.Instance, MenuManager.Instance!.CurrentMenu);
+        Assert.True(MenuHud.Instance!.Root.ActiveSelf);
+    }
+
+    [Fact]
+    public void SteadyHudFramesAllocateNothing()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var hud = MenuHud.Instance!;
+        var world = match.Test.World;
+        hud.UpdateLeaderboard();
+
+        void Frames()
+        {
+            for (var t = 66f; t > 54f; t -= 0.05f)
+            {
+                TempData.gameTimer = t;
+                hud.OnUpdate();
+                world.Canvas.Update(world.Input, world.Overlay, 0.05f);
+                world.Overlay.Clear();
+                world.Canvas.Draw(world.Overlay);
+            }
+        }
+
+        Frames();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static Mission UseMission(MissionManager.MissionMiniData data, int goal)
+    {
+        var mission = new Mission { missionData = data, goal = goal };
+        mission.Reset();
+        MissionManager.Instance!.currentMission = mission;
+        MenuHud.Instance!.Show(true);
+        return mission;
+    }
+}
