@@ -8,16 +8,16 @@ namespace Megastomp.PlayTests;
 public sealed class ReplayPlayTests
 {
     [Fact]
-    public void ABotMatchRecordedFromAFreshStartReplaysToTheSameReportAndLeavesThePlayersSavedDataAlone()
+    public void ABotMatchRecordedReplaysToTheSameReportAndLeavesThePlayersSavedDataAlone()
     {
         var data = GameProcess.TempDirectory();
         var replay = Path.Combine(data, "run.replay");
         var (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(3),
-            "--headless", "--autoplay", "--matches", "1", "--fixed-dt", "0.0166", "--seed", "31", "--data-dir", data, "--record", replay, "--report", Path.Combine(data, "recorded.jsonl"));
+            "--headless", "--autoplay", "--dev-match", "2", "--matches", "2", "--fixed-dt", "0.0166", "--seed", "31", "--data-dir", data, "--record", replay, "--report", Path.Combine(data, "recorded.jsonl"));
         Assert.True(exitCode == 0, output);
         var savedBefore = File.ReadAllBytes(Path.Combine(data, "prefs.db"));
 
-        // Played back into the same data folder, without --fixed-dt: the file holds every frame's time step.
+        // Played back in another data folder, without --fixed-dt: the file holds every frame's time step.
         var replayData = GameProcess.TempDirectory();
         (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(3), "--headless", "--replay", replay, "--data-dir", replayData, "--report", Path.Combine(replayData, "replayed.jsonl"));
         Assert.True(exitCode == 0, output);

@@ -22,11 +22,19 @@ public sealed class AutoplayBot
     /// <summary>With no main menu to come back to, seconds after the last match before the run stops.</summary>
     public const float NoMenuLingerSeconds = 1f;
 
+    /// <summary>Seconds between matches with nothing to press and no match starting before the bot gives up.</summary>
+    public const float NoWayOnSeconds = 30f;
+
+    /// <summary>The run's exit code when the bot found no way into the next match.</summary>
+    public const int NoWayOnExitCode = 8;
+
     private readonly AutoplaySettings settings;
     private readonly MatchPilot pilot;
     private readonly ScreenPilot screens;
     private readonly MatchObserver observer;
-    private readonly Action quit;
+    private readonly Action<int> quit;
+    private float idleBetweenMatches;
+    private int clicksSeen;
     private bool wasPlaying;
     private float sinceLastMatch;
     private bool quitting;
@@ -34,7 +42,7 @@ public sealed class AutoplayBot
     private readonly World world;
     private RunCensus? atFirstMatch;
 
-    public AutoplayBot(World world, AutoplaySettings settings, Action<MatchReport> report, Action quit)
+    public AutoplayBot(World world, AutoplaySettings settings, Action<MatchReport> report, Action<int> quit)
     {
         this.world = world;
         this.settings = settings;
@@ -75,6 +83,7 @@ public sealed class AutoplayBot
             var menus = MenuManager.Instance;
             var onScreen = menus?.CurrentMenu is { } current && current != menus.mainMenu && current != menus.hudMenu;
             screens.Drive(input, world.Canvas, onScreen, world.Time.DeltaTime);
+            GiveUpWhenStuck(playing);
         }
 
         StopWhenDone();
@@ -89,6 +98,25 @@ public sealed class AutoplayBot
         {
             Log.Info($"Autoplay: {observer.ReportsWritten} matches reported. At the first match's start: {start}. At the end: {RunCensus.Take(world)}.");
         }
+    }
+
+    /// <summary>Between matches, with no button to press and no match starting for a long while, there is no
+    /// way on from here (no main menu yet, a screen the bot does not know): the run stops and says where.</summary>
+    private void GiveUpWhenStuck(bool playing)
+    {
+        var pressed = screens.Clicks != clicksSeen;
+        clicksSeen = screens.Clicks;
+        idleBetweenMatches = playing || pressed ? 0f : idleBetweenMatches + world.Time.DeltaTime;
+        if (quitting || idleBetweenMatches < NoWayOnSeconds)
+        {
+            return;
+        }
+
+        var menus = MenuManager.Instance;
+        var where = menus?.CurrentMenu?.GetType().Name ?? (menus?.MenuStack.Count > 0 ? "a screen the game has not made yet" : "no screen");
+        Log.Warning($"Autoplay: nothing to press and no match starting for {NoWayOnSeconds} s (showing {where}); stopping after {observer.MatchesEnded} matches.");
+        quitting = true;
+        quit(NoWayOnExitCode);
     }
 
     private void StopWhenDone()
@@ -111,7 +139,7 @@ public sealed class AutoplayBot
             }
 
             quitting = true;
-            quit();
+            quit(0);
         }
     }
 }

@@ -6,9 +6,9 @@ namespace Megastomp.Game.Autoplay;
 
 /// <summary>
 /// The bot's hands on the screens between matches: it clicks, by name and through the pointer as a
-/// player would, the button that moves things on: claims first, then the answer to a rewarded video
-/// (watch or no thanks), then whatever leaves the screen, and Play on the main menu. A screen it
-/// knows no button of is left with the back key after a while.
+/// player would, the button that moves things on: the rewarded video when it watches them (else the
+/// plain claim, or no thanks), then whatever leaves the screen, and Play on the main menu. A screen it
+/// knows no button of is left with the back key after a while. While a sponsor break plays it waits.
 /// </summary>
 public sealed class ScreenPilot(AutoplayVideos videos)
 {
@@ -20,11 +20,11 @@ public sealed class ScreenPilot(AutoplayVideos videos)
 
     private static readonly string[] Claims = ["claimButton", "claimCoinsGemsButton", "claimMonsterButton", "equipButton"];
 
-    private static readonly string[] Videos = ["doubleButton", "doubleRewardsButton", "doubleRewardButton", "coinsGemsVideoRewardButton", "startBiggerButton", "adButton"];
+    private static readonly string[] Videos = ["doubleButton", "doubleRewardsButton", "doubleRewardButton", "coinsGemsVideoRewardButton", "startBiggerButton", "adButton", "respawnButton"];
 
     private static readonly string[] Declines = ["noThanksButton"];
 
-    private static readonly string[] Leaves = ["continueButton", "respawnButton", "closeButton", "MsgBoxOk", "MsgBoxClose", "RateMeBad"];
+    private static readonly string[] Leaves = ["continueButton", "closeButton", "backButton", "NoInternetContinue", "MsgBoxOk", "MsgBoxClose", "RateMeBad"];
 
     private static readonly string[] Starts = ["playButton"];
 
@@ -32,8 +32,8 @@ public sealed class ScreenPilot(AutoplayVideos videos)
     private float sinceKnownButton;
     private bool backHeld;
 
-    /// <summary>The name of the last widget clicked, for the log.</summary>
-    public string? LastClicked { get; private set; }
+    /// <summary>Widgets clicked so far.</summary>
+    public int Clicks { get; private set; }
 
     /// <summary>One frame between matches; <paramref name="onScreen"/> says a screen other than the main menu is open,
     /// so that the back key has something to leave.</summary>
@@ -51,8 +51,10 @@ public sealed class ScreenPilot(AutoplayVideos videos)
             return;
         }
 
-        var target = FirstShowing(canvas, Claims)
-            ?? FirstShowing(canvas, videos == AutoplayVideos.Watch ? Videos : Declines)
+        // A player who watches takes the video's bigger reward over the plain claim; one who declines says no thanks.
+        var target = (videos == AutoplayVideos.Watch
+                ? FirstShowing(canvas, Videos) ?? FirstShowing(canvas, Claims)
+                : FirstShowing(canvas, Claims) ?? FirstShowing(canvas, Declines))
             ?? FirstShowing(canvas, Leaves)
             ?? FirstShowing(canvas, Starts);
         if (target is not null)
@@ -61,7 +63,7 @@ public sealed class ScreenPilot(AutoplayVideos videos)
             sinceClick = 0f;
             if (UiDriver.Click(canvas, input, target))
             {
-                LastClicked = target;
+                Clicks++;
                 Log.Info($"Autoplay pressed {target}.");
             }
 
