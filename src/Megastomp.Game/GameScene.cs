@@ -146,6 +146,7 @@ public static class GameScene
         manager.topBar = GameObject.CreateChild(nameof(TopBar), root.Transform).AddComponent<TopBar>();
         manager.bottomNavBar = GameObject.CreateChild(nameof(BottomNavBar), root.Transform).AddComponent<BottomNavBar>();
         manager.hudMenu = GameObject.CreateChild("Hud", root.Transform).AddComponent<MenuHud>();
+        HomeMenus.Build(root, manager);
         BuildMatchEndMenus(manager, root.Transform);
         GameObject.CreateChild(nameof(ZorMsgBox), root.Transform).AddComponent<ZorMsgBox>();
         GameObject.CreateChild(nameof(NoInternetPopup), root.Transform).AddComponent<NoInternetPopup>();

@@ -28,14 +28,17 @@ public abstract class IMenu : Component
             GetBottomNavBar?.SetUp(this);
         }
 
-        overlayingMenu = false;
         if (panel is not null)
         {
+            // An overlay takes every press and every key while it shows: the screen under it waits.
+            panel.Modal = overlayingMenu;
             panel.SetActive(true);
 
             // The newest screen draws over the ones still showing under it (an overlay's menu).
             panel.SetAsLastSibling();
         }
+
+        overlayingMenu = false;
     }
 
     /// <summary>Per-frame work while this menu is on top of the stack.</summary>

@@ -33,18 +33,20 @@ public sealed class MenuDailyReward : IMenu
         UiTween.Pop(this, box);
     }
 
+    // The day is claimed before the screen goes: the main menu under it offers the reward again
+    // whenever it shows and the day is still unclaimed.
     public void ClaimOnClick()
     {
-        base.OnBackButtonPressed();
         DailyRewards.Claim(false);
+        base.OnBackButtonPressed();
     }
 
     public void DoubleRewardOnClick() => RewardedVideo.Show(DoubleRewardWatched);
 
     public void DoubleRewardWatched()
     {
-        base.OnBackButtonPressed();
         DailyRewards.DoubleRewardWatched();
+        base.OnBackButtonPressed();
     }
 
     protected override void Awake()

@@ -26,7 +26,8 @@ public sealed class MonsterBar : Component
 
     protected override void LateUpdate()
     {
-        if (CameraController.Instance?.GetCamera is not { } camera)
+        // Badges belong to the match's view; the menus switch it off to look at their plinth.
+        if (CameraController.Instance?.GetCamera is not { GameObject.ActiveInHierarchy: true } camera)
         {
             return;
         }

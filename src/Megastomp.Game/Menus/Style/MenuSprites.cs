@@ -22,6 +22,7 @@ public static class MenuSprites
     public const string Shop = "shop";
     public const string Upgrades = "upgrades";
     public const string Close = "close";
+    public const string Lock = "lock";
 
     /// <summary>The medal of every rank, "medal0" (Bronze I) to "medal14" (Master III), indexed by rank.</summary>
     public static readonly string[] Medals = [.. Enumerable.Range(0, Icons.Icons.MedalCount).Select(i => "medal" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
