@@ -28,6 +28,9 @@ public sealed class ScreenPilot(AutoplayVideos videos)
 
     private static readonly string[] Starts = ["playButton"];
 
+    // Each video is watched at most once a match: the extra time, for one, is offered again after every
+    // watch, and a player who always said yes would never finish.
+    private readonly bool[] watched = new bool[Videos.Length];
     private float sinceClick;
     private float sinceKnownButton;
     private bool backHeld;
@@ -53,7 +56,7 @@ public sealed class ScreenPilot(AutoplayVideos videos)
 
         // A player who watches takes the video's bigger reward over the plain claim; one who declines says no thanks.
         var target = (videos == AutoplayVideos.Watch
-                ? FirstShowing(canvas, Videos) ?? FirstShowing(canvas, Claims)
+                ? FirstUnwatched(canvas) ?? FirstShowing(canvas, Claims) ?? FirstShowing(canvas, Declines)
                 : FirstShowing(canvas, Claims) ?? FirstShowing(canvas, Declines))
             ?? FirstShowing(canvas, Leaves)
             ?? FirstShowing(canvas, Starts);
@@ -61,9 +64,19 @@ public sealed class ScreenPilot(AutoplayVideos videos)
         {
             sinceKnownButton = 0f;
             sinceClick = 0f;
-            if (UiDriver.Click(canvas, input, target))
+            if (Reachable(canvas, canvas.Root, target) is { } button)
             {
+                // Where a player would click: the middle of the very button, not of the first of its name.
+                input.SetPointer(canvas.ToScreen(button.Rect.Center));
+                input.SetPointerButton(PointerButton.Left, true);
+                input.SetPointerButton(PointerButton.Left, false);
                 Clicks++;
+                var video = Array.IndexOf(Videos, target);
+                if (video >= 0)
+                {
+                    watched[video] = true;
+                }
+
                 Log.Info($"Autoplay pressed {target}.");
             }
 
@@ -80,23 +93,75 @@ public sealed class ScreenPilot(AutoplayVideos videos)
         }
     }
 
-    /// <summary>A match is on: forget the screens' waiting.</summary>
+    /// <summary>A match is on: forget the screens' waiting and the videos watched.</summary>
     public void Reset()
     {
+        Array.Clear(watched);
         sinceKnownButton = 0f;
         sinceClick = 0f;
+    }
+
+    private string? FirstUnwatched(UiCanvas canvas)
+    {
+        for (var i = 0; i < Videos.Length; i++)
+        {
+            if (!watched[i] && Reachable(canvas, canvas.Root, Videos[i]) is not null)
+            {
+                return Videos[i];
+            }
+        }
+
+        return null;
     }
 
     private static string? FirstShowing(UiCanvas canvas, string[] names)
     {
         foreach (var name in names)
         {
-            if (canvas.Find(name) is Selectable { IsUsable: true })
+            if (Reachable(canvas, canvas.Root, name) is not null)
             {
                 return name;
             }
         }
 
         return null;
+    }
+
+    /// <summary>The first usable widget of this name that a click at its middle would reach: one scrolled out
+    /// of its list or covered by another screen is not.</summary>
+    public static Selectable? Reachable(UiCanvas canvas, UiElement under, string name)
+    {
+        foreach (var child in under.Children)
+        {
+            if (!child.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (child is Selectable { IsUsable: true } selectable && child.Name == name && Hits(canvas.HitTest(child.Rect.Center), child))
+            {
+                return selectable;
+            }
+
+            if (Reachable(canvas, child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Hits(UiElement? hit, UiElement target)
+    {
+        for (var e = hit; e is not null; e = e.Parent)
+        {
+            if (e == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
