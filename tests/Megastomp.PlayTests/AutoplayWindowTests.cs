@@ -7,17 +7,17 @@ namespace Megastomp.PlayTests;
 public sealed class AutoplayWindowTests
 {
     [Fact]
-    public void TheBotPlaysAMatchInTheWindowAndItsHudAndBattleLookRight()
+    public void TheBotPlaysThroughTheMenusIntoAMatchAndEveryScreenOnTheWayIsPictured()
     {
         var data = GameProcess.TempDirectory();
         var shots = Directory.CreateDirectory(Path.Combine(data, "shots")).FullName;
-        var (exitCode, output) = GameProcess.Run(true, TimeSpan.FromMinutes(4),
-            "--autoplay", "--dev-match", "0", "--matches", "1", "--fixed-dt", "0.033", "--seed", "3", "--config", "LevelDurationSeconds=40",
+        var (exitCode, output) = GameProcess.Run(true, TimeSpan.FromMinutes(6),
+            "--autoplay", "--matches", "1", "--fixed-dt", "0.033", "--seed", "3", "--config", "LevelDurationSeconds=40",
             "--data-dir", data, "--autoplay-shots", shots);
         Assert.True(exitCode == 0, output);
-        Assert.Single(output.Split('\n').Select(MatchReport.FromJson).OfType<MatchReport>());
+        Assert.Equal([true, false], output.Split('\n').Select(MatchReport.FromJson).OfType<MatchReport>().Select(r => r.Tutorial));
 
-        foreach (var moment in new[] { ScreenshotTour.Hud, ScreenshotTour.Battle })
+        foreach (var moment in new[] { ScreenshotTour.MainMenu, ScreenshotTour.Lobby, ScreenshotTour.Hud, ScreenshotTour.Battle, ScreenshotTour.EndOfLevel })
         {
             var picture = Path.Combine(shots, moment + ".png");
             Assert.True(File.Exists(picture), $"no picture of the {moment}; output: {output}");

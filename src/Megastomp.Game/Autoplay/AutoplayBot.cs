@@ -82,7 +82,7 @@ public sealed class AutoplayBot
             input.SetKey(Key.Space, false);
             var menus = MenuManager.Instance;
             var onScreen = menus?.CurrentMenu is { } current && current != menus.mainMenu && current != menus.hudMenu;
-            screens.Drive(input, world.Canvas, onScreen, world.Time.DeltaTime);
+            screens.Drive(input, world.Canvas, menus?.CurrentMenu, onScreen, world.Time.DeltaTime);
             GiveUpWhenStuck(playing);
         }
 

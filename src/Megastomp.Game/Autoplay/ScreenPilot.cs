@@ -12,8 +12,8 @@ namespace Megastomp.Game.Autoplay;
 /// </summary>
 public sealed class ScreenPilot(AutoplayVideos videos)
 {
-    /// <summary>Seconds between two clicks: a screen gets time to open and take its first press.</summary>
-    public const float ClickInterval = 0.4f;
+    /// <summary>Seconds between two clicks, and from a screen's opening to the first: time to open and take a press, as a player would.</summary>
+    public const float ClickInterval = 0.6f;
 
     /// <summary>Seconds on a screen with no known button before the bot presses back.</summary>
     public const float StuckScreenSeconds = 6f;
@@ -32,16 +32,23 @@ public sealed class ScreenPilot(AutoplayVideos videos)
     // watch, and a player who always said yes would never finish.
     private readonly bool[] watched = new bool[Videos.Length];
     private float sinceClick;
+    private object? lastScreen;
     private float sinceKnownButton;
     private bool backHeld;
 
     /// <summary>Widgets clicked so far.</summary>
     public int Clicks { get; private set; }
 
-    /// <summary>One frame between matches; <paramref name="onScreen"/> says a screen other than the main menu is open,
-    /// so that the back key has something to leave.</summary>
-    public void Drive(InputState input, UiCanvas canvas, bool onScreen, float dt)
+    /// <summary>One frame between matches on <paramref name="screen"/> (the top screen); <paramref name="onScreen"/> says
+    /// it is not the main menu, so that the back key has something to leave.</summary>
+    public void Drive(InputState input, UiCanvas canvas, object? screen, bool onScreen, float dt)
     {
+        if (screen != lastScreen)
+        {
+            lastScreen = screen;
+            sinceClick = 0f;
+        }
+
         sinceClick += dt;
         if (backHeld)
         {

@@ -12,8 +12,10 @@ namespace Megastomp.Game.Autoplay;
 /// </summary>
 public sealed class ScreenshotTour(string folder, Action<string> takeScreenshot)
 {
-    /// <summary>Seconds a moment must have lasted before its picture: screens animate in, the HUD settles.</summary>
-    public const float SettleSeconds = 1f;
+    /// <summary>Seconds a moment must have lasted before its picture: a screen animates in (and the bot
+    /// presses on after <see cref="ScreenPilot.ClickInterval"/>), the HUD settles, a strong player's battle
+    /// is over in a second.</summary>
+    private static readonly float[] SettleSeconds = [0.4f, 0.4f, 1f, 0.25f, 0.4f];
 
     public const string MainMenu = "main-menu";
     public const string Lobby = "lobby";
@@ -41,7 +43,7 @@ public sealed class ScreenshotTour(string folder, Action<string> takeScreenshot)
     private void Consider(int moment, bool now, float dt)
     {
         lasted[moment] = now ? lasted[moment] + dt : 0f;
-        if (!taken[moment] && lasted[moment] >= SettleSeconds)
+        if (!taken[moment] && lasted[moment] >= SettleSeconds[moment])
         {
             taken[moment] = true;
             takeScreenshot(Path.Combine(folder, Moments[moment] + ".png"));
