@@ -46,6 +46,30 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    public float MusicVolume
+    {
+        get => mixer.MusicVolume;
+        set
+        {
+            lock (gate)
+            {
+                mixer.MusicVolume = Math.Clamp(value, 0f, 1f);
+            }
+        }
+    }
+
+    public float EffectsVolume
+    {
+        get => mixer.EffectsVolume;
+        set
+        {
+            lock (gate)
+            {
+                mixer.EffectsVolume = Math.Clamp(value, 0f, 1f);
+            }
+        }
+    }
+
     public void PlayOneShot(AudioClip clip, float volume, float pitch = 1f)
     {
         lock (gate)

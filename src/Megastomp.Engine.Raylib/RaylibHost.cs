@@ -34,6 +34,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     private float scrollSinceLastFrame;
     private bool focused = true;
     private int appliedFrameRate;
+    private bool appliedVSync;
 
     /// <summary>What <see cref="Run"/> returns when the picture asked for could not be written.</summary>
     public const int ScreenshotFailedExitCode = 6;
@@ -55,6 +56,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         }
 
         RL.SetConfigFlags(flags);
+        appliedVSync = options.VSync;
         RL.InitWindow(options.WindowWidth, options.WindowHeight, options.WindowTitle);
         if (!RL.IsWindowReady())
         {
@@ -116,11 +118,11 @@ public sealed class RaylibHost : GameHost, IDisposable
         GatherPresses();
         if (keysWentDown[(int)Key.F11])
         {
-            RL.ToggleBorderlessWindowed();
+            World.Display.Fullscreen = !World.Display.Fullscreen;
         }
 
+        ApplyDisplay();
         UpdateScreenSize();
-        ApplyFrameRate();
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
             input.SetKey(key, RL.IsKeyDown(raylibKey));
@@ -216,13 +218,38 @@ public sealed class RaylibHost : GameHost, IDisposable
         RL.EndDrawing();
     }
 
-    // The pace the game asks for. With vsync off (benchmarks) frames run as fast as they can, so
-    // their cost shows.
-    private void ApplyFrameRate()
+    // The player's window settings, and the pace: the player's cap, else the one the game asks for.
+    // Started with vsync off (benchmarks), frames run as fast as they can, so their cost shows.
+    private void ApplyDisplay()
     {
-        if (Options.VSync && World.TargetFrameRate != appliedFrameRate)
+        var display = World.Display;
+        if (display.Fullscreen != RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
-            appliedFrameRate = World.TargetFrameRate;
+            RL.ToggleBorderlessWindowed();
+        }
+
+        if (!Options.VSync)
+        {
+            return;
+        }
+
+        if (display.VSync != appliedVSync)
+        {
+            appliedVSync = display.VSync;
+            if (appliedVSync)
+            {
+                RL.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                RL.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+
+        var rate = display.FrameRateCap ?? World.TargetFrameRate;
+        if (rate != appliedFrameRate)
+        {
+            appliedFrameRate = rate;
             RL.SetTargetFPS(appliedFrameRate);
         }
     }

@@ -147,6 +147,7 @@ public static class GameScene
         manager.bottomNavBar = GameObject.CreateChild(nameof(BottomNavBar), root.Transform).AddComponent<BottomNavBar>();
         manager.hudMenu = GameObject.CreateChild("Hud", root.Transform).AddComponent<MenuHud>();
         HomeMenus.Build(root, manager);
+        BuildShopAndSettings(manager, root.Transform);
         BuildMatchEndMenus(manager, root.Transform);
         GameObject.CreateChild(nameof(ZorMsgBox), root.Transform).AddComponent<ZorMsgBox>();
         GameObject.CreateChild(nameof(NoInternetPopup), root.Transform).AddComponent<NoInternetPopup>();
@@ -177,6 +178,19 @@ public static class GameScene
     private static T Menu<T>(Transform root, Action<T>? configure = null)
         where T : IMenu, new() =>
         GameObject.CreateChild(typeof(T).Name, root).AddComponent<T>(m => configure?.Invoke(m));
+
+    /// <summary>The shop with its items from the content folder, the upgrades, the settings with the cheats, and the developers' aids.</summary>
+    private static void BuildShopAndSettings(MenuManager manager, Transform root)
+    {
+        var shopItems = ProgressionContent.Load(ProgressionContent.ShopPath, ProgressionContent.ParseShop)?.Items ?? [];
+        manager.shopMenu = Menu<MenuShop>(root, m => m.items = shopItems);
+        manager.upgradesMenu = Menu<MenuUpgrades>(root);
+        manager.settingsMenu = Menu<MenuSettings>(root);
+        manager.cheatMenu = Menu<MenuCheats>(root);
+        GameObject.CreateChild(nameof(FPS), root).AddComponent<FPS>();
+        GameObject.CreateChild(nameof(UIRaycastDebugger), root).AddComponent<UIRaycastDebugger>();
+        GameObject.CreateChild(nameof(DesktopSettingsController), root).AddComponent<DesktopSettingsController>();
+    }
 
     private static MonsterControllerPlayer BuildPlayer(World world)
     {

@@ -92,6 +92,11 @@ internal static class CommandLine
         _ => null,
     };
 
+    public static readonly Option<bool> Dev = new("--dev")
+    {
+        Description = "Developer option: the settings screen offers the cheat screen (always so in a debug build).",
+    };
+
     public static readonly Option<string[]> Config = new("--config")
     {
         Description = "Set a remote configuration value, as KEY=VALUE with a whole number (repeatable), such as LevelDurationSeconds=60.",
@@ -186,7 +191,7 @@ internal static class CommandLine
 
     public static readonly Option<string?> DevScreen = new Option<string?>("--dev-screen")
     {
-        Description = "Developer option: open one of the after-match screens at once, with made-up progress written to the data folder.",
+        Description = "Developer option: open one of the after-match screens at once, with made-up progress written to the data folder, or the shop, upgrades, settings or cheat screen.",
     }.AcceptOnlyFromAmong(Megastomp.Game.Utility.DevScreen.Names);
 
     private static string? ConfigProblem(ParseResult options)
@@ -222,7 +227,7 @@ internal static class CommandLine
         var root = new RootCommand("Megastomp: steer a monster, smash a city, grow and win.")
         {
             Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch, DevUiTest, DevScreen,
-            Config, Ads, AdSeconds, AudioOut,
+            Dev, Config, Ads, AdSeconds, AudioOut,
             Autoplay, Matches, Level, AutoplaySkill, AutoplayVideos, AutoplayShots, Report, Record, Replay,
         };
         root.SetAction(run);

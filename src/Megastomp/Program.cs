@@ -16,6 +16,11 @@ static int Run(ParseResult options)
     const int NoWindow = 3;
     const int DataFolderInUse = 4;
     const int LevelFailed = 5;
+#if DEBUG
+    const bool IsDebugBuild = true;
+#else
+    const bool IsDebugBuild = false;
+#endif
 
     if (CommandLine.Problem(options) is { } problem)
     {
@@ -83,6 +88,7 @@ static int Run(ParseResult options)
         ConfigOverrides = CommandLine.ConfigOverrides(options),
         AdsFail = options.GetValue(CommandLine.Ads) == "fail",
         AdSeconds = options.GetValue(CommandLine.AdSeconds) ?? CommandLine.DefaultAdSeconds,
+        DevBuild = options.GetValue(CommandLine.Dev) || IsDebugBuild,
     };
     var world = new World(new SeededRandomSource(seed));
     var app = new GameApp(drivers.DevMatch, options.GetValue(CommandLine.DevUiTest), options.GetValue(CommandLine.DevScreen), drivers.Level);

@@ -22,6 +22,12 @@ public sealed class AudioMixer(int sampleRate, int voiceCount = 24)
 
     public float ListenerVolume { get; set; } = 1f;
 
+    /// <summary>The music loop's share of the mix, 0..1, under the listener volume.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The one-shot effects' share of the mix, 0..1, under the listener volume.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     public void Play(AudioClip clip, float volume, float pitch = 1f)
     {
         if (clip.Samples.Length == 0)
@@ -57,14 +63,15 @@ public sealed class AudioMixer(int sampleRate, int voiceCount = 24)
         output.Clear();
         if (music.Clip is not null)
         {
-            MixInto(ref music, output, loop: true);
+            MixInto(ref music, output, Math.Clamp(MusicVolume, 0f, 1f), loop: true);
         }
 
+        var effects = Math.Clamp(EffectsVolume, 0f, 1f);
         for (var i = 0; i < voices.Length; i++)
         {
             if (voices[i].Clip is not null)
             {
-                MixInto(ref voices[i], output, loop: false);
+                MixInto(ref voices[i], output, effects, loop: false);
             }
         }
 
@@ -89,11 +96,12 @@ public sealed class AudioMixer(int sampleRate, int voiceCount = 24)
         return MathF.CopySign(Knee + (room * MathF.Tanh((magnitude - Knee) / room)), x);
     }
 
-    private static void MixInto(ref Voice voice, Span<float> output, bool loop)
+    private static void MixInto(ref Voice voice, Span<float> output, float channelVolume, bool loop)
     {
         var samples = voice.Clip!.Samples;
         var length = samples.Length;
         var position = voice.Position;
+        var volume = voice.Volume * channelVolume;
         for (var i = 0; i < output.Length; i++)
         {
             if (position >= length)
@@ -110,7 +118,7 @@ public sealed class AudioMixer(int sampleRate, int voiceCount = 24)
             var index = (int)position;
             var fraction = (float)(position - index);
             var next = index + 1 < length ? samples[index + 1] : loop ? samples[0] : 0f;
-            output[i] += (samples[index] + ((next - samples[index]) * fraction)) * voice.Volume;
+            output[i] += (samples[index] + ((next - samples[index]) * fraction)) * volume;
             position += voice.Step;
         }
 

@@ -8,6 +8,12 @@ public interface IAudioOutput
     /// <summary>Overall volume of everything heard, 0..1.</summary>
     float ListenerVolume { get; set; }
 
+    /// <summary>The music loop's volume, 0..1, under the listener volume.</summary>
+    float MusicVolume { get; set; }
+
+    /// <summary>The effects' volume, 0..1, under the listener volume.</summary>
+    float EffectsVolume { get; set; }
+
     void PlayOneShot(AudioClip clip, float volume, float pitch = 1f);
 
     /// <summary>Plays a clip over and over on the music channel, in place of whatever looped before.</summary>

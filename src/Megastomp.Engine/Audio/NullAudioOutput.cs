@@ -7,6 +7,10 @@ public sealed class NullAudioOutput : IAudioOutput
 
     public float ListenerVolume { get; set; } = 1f;
 
+    public float MusicVolume { get; set; } = 1f;
+
+    public float EffectsVolume { get; set; } = 1f;
+
     public void PlayOneShot(AudioClip clip, float volume, float pitch = 1f)
     {
     }

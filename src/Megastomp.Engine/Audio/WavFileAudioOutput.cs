@@ -39,6 +39,18 @@ public sealed class WavFileAudioOutput : IAudioOutput, IDisposable
         set => mixer.ListenerVolume = value;
     }
 
+    public float MusicVolume
+    {
+        get => mixer.MusicVolume;
+        set => mixer.MusicVolume = value;
+    }
+
+    public float EffectsVolume
+    {
+        get => mixer.EffectsVolume;
+        set => mixer.EffectsVolume = value;
+    }
+
     public void PlayOneShot(AudioClip clip, float volume, float pitch = 1f) => mixer.Play(clip, volume, pitch);
 
     public void PlayLooping(AudioClip clip, float volume) => mixer.PlayLooping(clip, volume);

@@ -1,4 +1,5 @@
 using Megastomp.Engine.Audio;
+using Megastomp.Engine.Hosting;
 using Megastomp.Engine.Input;
 using Megastomp.Engine.Rendering;
 using Megastomp.Engine.Timing;
@@ -54,6 +55,9 @@ public sealed partial class World
 
     /// <summary>Frames a second the game asks for; the host paces itself to it when it can. 0 leaves the host's own pace.</summary>
     public int TargetFrameRate { get; set; }
+
+    /// <summary>The player's window settings, which the desktop host applies; the quit button asks here too.</summary>
+    public DisplaySettings Display { get; } = new();
 
     /// <summary>Asset loads started and not yet delivered to the main thread.</summary>
     public int PendingLoads => Volatile.Read(ref pendingLoads);

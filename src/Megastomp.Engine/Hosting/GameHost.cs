@@ -60,7 +60,7 @@ public abstract class GameHost
         lastFrameSeconds = clock.Elapsed.TotalSeconds;
         try
         {
-            while (!QuitRequested && !ShouldClose() && (Options.MaxFrames is not { } max || World.Time.FrameCount < max))
+            while (!QuitRequested && !World.Display.QuitRequested && !ShouldClose() && (Options.MaxFrames is not { } max || World.Time.FrameCount < max))
             {
                 var now = clock.Elapsed.TotalSeconds;
                 var measured = (float)(now - lastFrameSeconds);

@@ -127,6 +127,13 @@ public sealed class UiCanvas
     /// <summary>The top-most widget that takes the pointer at <paramref name="point"/>, within the top modal if one shows.</summary>
     public UiElement? HitTest(Vector2 point) => HitTest(TopModal ?? Root, point);
 
+    /// <summary>Every element that takes the pointer at <paramref name="point"/>, top-most first, within the top modal if one shows.</summary>
+    public void RaycastAll(Vector2 point, List<UiElement> results)
+    {
+        results.Clear();
+        RaycastAll(TopModal ?? Root, point, results);
+    }
+
     /// <summary>Works out the canvas size for the overlay's window.</summary>
     public void Resize(Overlay overlay)
     {
@@ -200,6 +207,27 @@ public sealed class UiCanvas
         }
 
         return element.RaycastTarget && element.Rect.Contains(point) ? element : null;
+    }
+
+    private static void RaycastAll(UiElement element, Vector2 point, List<UiElement> results)
+    {
+        if (!element.ActiveSelf || element.WorldAlpha <= 0f)
+        {
+            return;
+        }
+
+        if (element.ChildrenHittable(point))
+        {
+            for (var i = element.Children.Count - 1; i >= 0; i--)
+            {
+                RaycastAll(element.Children[i], point, results);
+            }
+        }
+
+        if (element.RaycastTarget && element.Rect.Contains(point))
+        {
+            results.Add(element);
+        }
     }
 
     private static UiElement? FindTopModal(UiElement element)

@@ -21,6 +21,15 @@ public sealed record ServiceOptions
     /// <summary>The page that rating the game opens.</summary>
     public string StorePageUrl { get; init; } = "https://megastomp.example/rate";
 
+    /// <summary>Where the settings screen's contact button writes to.</summary>
+    public string SupportEmail { get; init; } = "support@megastomp.example";
+
+    /// <summary>The page the settings screen's privacy button opens.</summary>
+    public string PrivacyPageUrl { get; init; } = "https://megastomp.example/privacy";
+
+    /// <summary>A developer's run (a debug build or the --dev option): the settings screen offers the cheats.</summary>
+    public bool DevBuild { get; init; }
+
     /// <summary>The time zone the player's region is judged from; the system's when null.</summary>
     public string? TimeZoneId { get; init; }
 }

@@ -3,44 +3,50 @@ using Megastomp.Engine.Core;
 
 namespace Megastomp.Game.Services;
 
-/// <summary>What the operating system does for the game: the store page and whether this is a developer build.</summary>
+/// <summary>What the operating system does for the game: opening pages and mail, and whether this is a developer build.</summary>
 public static class ZorNative
 {
-    /// <summary>Opens the game's page in the player's browser. The address goes to the system's opener as one argument, never through a shell.</summary>
-    public static void OpenStoreToRate()
+    /// <summary>
+    /// Hands an address to the system's opener as one argument, never through a shell; tests put a
+    /// recorder here instead.
+    /// </summary>
+    public static Action<string> openWithSystem = StartOpener;
+
+    /// <summary>Opens the game's page in the player's browser.</summary>
+    public static void OpenStoreToRate() => OpenUrl(ServiceOptions.Current.StorePageUrl);
+
+    /// <summary>Opens a web page or an e-mail draft with the operating system; anything else is refused and logged.</summary>
+    public static void OpenUrl(string url)
     {
-        var url = ServiceOptions.Current.StorePageUrl;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var page) || (page.Scheme != Uri.UriSchemeHttps && page.Scheme != Uri.UriSchemeHttp))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeMailto))
         {
-            Log.Error($"The store page address '{url}' is not a web address; nothing was opened.");
+            Log.Error($"'{url}' is not a web or mail address; nothing was opened.");
             return;
         }
 
+        openWithSystem(url);
+    }
+
+    /// <summary>True in a developer build (a debug build, or the --dev option): the settings screen then offers the cheats.</summary>
+    public static bool IsInHouseDevBuild() => ServiceOptions.Current.DevBuild;
+
+    private static void StartOpener(string url)
+    {
         var start = new ProcessStartInfo { FileName = Opener(), UseShellExecute = false };
         if (OperatingSystem.IsWindows())
         {
             start.ArgumentList.Add("url.dll,FileProtocolHandler");
         }
 
-        start.ArgumentList.Add(page.AbsoluteUri);
+        start.ArgumentList.Add(url);
         try
         {
             using var process = Process.Start(start);
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"Could not open {page.AbsoluteUri}: {ex.Message}");
+            Log.Warning($"Could not open {url}: {ex.Message}");
         }
-    }
-
-    /// <summary>True in a developer (debug) build: the settings screen then offers the cheats.</summary>
-    public static bool IsInHouseDevBuild()
-    {
-#if DEBUG
-        return true;
-#else
-        return false;
-#endif
     }
 
     private static string Opener() =>

@@ -10,11 +10,11 @@ namespace Megastomp.Game.Utility;
 /// <summary>
 /// A developer's way to look at one of the after-match screens without playing up to it: it plays a
 /// short match when the screen needs one, gives the player some progress (written to the data folder
-/// in use) and opens the screen.
+/// in use) and opens the screen. The shop, upgrades, settings and cheat screens open as their buttons would.
 /// </summary>
 public sealed class DevScreen : Component
 {
-    public static readonly string[] Names = ["end-of-level", "extra-time", "respawn", "mission-complete", "word-complete", "rank", "rank-up", "daily-reward"];
+    public static readonly string[] Names = ["end-of-level", "extra-time", "respawn", "mission-complete", "word-complete", "rank", "rank-up", "daily-reward", "shop", "upgrades", "settings", "cheats"];
 
     private const float MatchSeconds = 2f;
 
@@ -87,6 +87,18 @@ public sealed class DevScreen : Component
             case "rank-up":
                 MissionManager.CurrentXp = Math.Max(MissionManager.CurrentXp, 500);
                 menus.DisplayRankMenu();
+                break;
+            case "shop":
+                menus.DisplayShopMenu();
+                break;
+            case "upgrades":
+                menus.DisplayUpgradesMenu();
+                break;
+            case "settings":
+                menus.DisplaySettingsMenu();
+                break;
+            case "cheats":
+                menus.DisplayCheatsMenu();
                 break;
             case "daily-reward":
                 SaveData.GameOpens = Math.Max(SaveData.GameOpens, 2);

@@ -152,6 +152,10 @@ public sealed class AudioTests
 
         public float ListenerVolume { get; set; } = 1f;
 
+        public float MusicVolume { get; set; } = 1f;
+
+        public float EffectsVolume { get; set; } = 1f;
+
         public void PlayOneShot(AudioClip clip, float volume, float pitch = 1f) => Played.Add(clip);
 
         public void PlayLooping(AudioClip clip, float volume) => Looping = clip;

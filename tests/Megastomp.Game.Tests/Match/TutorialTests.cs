@@ -206,6 +206,23 @@ public sealed class TutorialTests
         Assert.False(SaveData.CompletedTutorial);
     }
 
+    [Theory]
+    [InlineData(0f, -43f)]
+    [InlineData(-43f, -28f)]
+    public void AMonsterAgainstTheYardsInvisibleWallKeepsTheCameraBack(float x, float z)
+    {
+        using var match = new MatchFixture();
+        StartTutorial(match);
+        var camera = CameraController.Instance!.GetCamera!.Transform;
+        match.Test.Step(20);
+        var clear = Vector3.Distance(camera.Position, match.Player.GetPosition);
+
+        match.Player.Transform.Position = new Vector3(x, 0f, z);
+        match.Test.Step(20);
+
+        Assert.Equal(clear, Vector3.Distance(camera.Position, match.Player.GetPosition), 0.5f);
+    }
+
     private static TutorialLevelController StartTutorial(MatchFixture match)
     {
         match.Test.Step(6);

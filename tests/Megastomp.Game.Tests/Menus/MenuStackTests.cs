@@ -142,7 +142,7 @@ public sealed class MenuStackTests
     [InlineData("ShopTab", "Shop")]
     [InlineData("HomeTab", "Main")]
     [InlineData("TrophyTab", "MenuRank")]
-    [InlineData("UpgradesTab", null)]
+    [InlineData("UpgradesTab", nameof(MenuUpgrades))]
     public void ATabOpensItsScreenStraightAboveAHiddenMainMenu(string tab, string? screen)
     {
         var ui = new MenuFixture();

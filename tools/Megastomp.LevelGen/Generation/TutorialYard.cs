@@ -1,6 +1,7 @@
 using System.Globalization;
 using Megastomp.Engine.Rendering;
 using Megastomp.Game.Missions;
+using Megastomp.Game.Utility;
 
 namespace Megastomp.LevelGen.Generation;
 
@@ -124,10 +125,13 @@ internal static class TutorialYard
         for (var i = 0; i < sides.Length; i++)
         {
             var s = sides[i];
+            // Above its knee-high hedge a wall is thin air: it keeps the monsters in, but on a layer the
+            // camera's line of sight ignores, so walking up to it does not pull the camera into the monster's face.
             walls.Children!.Add(new NodeDef
             {
                 Name = $"Wall{i}",
                 Position = [s[0], 0f, s[1]],
+                Layer = Layers.Reserved1,
                 Collider = new ColliderDef { Type = ColliderKind.Box, Center = [0f, 5f, 0f], Size = [s[2], 10f, s[3]] },
             });
             Child(walls, $"Hedge{i}", [s[0], 0.8f, s[1]], [s[2], 1.6f, s[3]], PrimitiveShape.Box, "grass");

@@ -18,6 +18,17 @@ public static class ProgressionContent
 
     public static string DailyRewardsPath => Path.Combine(ContentFolder.Progression, "daily-rewards.json");
 
+    public static string ShopPath => Path.Combine(ContentFolder.Progression, "shop.json");
+
+    /// <summary>Parses and checks a shop file; bad content throws <see cref="InvalidDataException"/> naming <paramref name="source"/>.</summary>
+    public static ShopFile ParseShop(string json, string source)
+    {
+        var file = Deserialize<ShopFile>(json, source);
+        CheckHeader(source, file.Format, ShopFile.FormatName, file.Version, ShopFile.CurrentVersion);
+        ProgressionFileChecks.CheckShop(file, source);
+        return file;
+    }
+
     /// <summary>Parses and checks a missions file; bad content throws <see cref="InvalidDataException"/> naming <paramref name="source"/>.</summary>
     public static MissionPoolsFile ParseMissions(string json, string source)
     {

@@ -1,4 +1,5 @@
 using Megastomp.Game.Content.Levels;
+using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Missions;
 
 namespace Megastomp.Game.Content.Progression;
@@ -97,6 +98,40 @@ internal static class ProgressionFileChecks
             if (!Enum.IsDefined(day.Prize) || (day.Prize != DailyRewardPrize.Bundle && day.Amount <= 0))
             {
                 problems.Add($"days[{i}]: a {day.Prize} prize needs a positive amount");
+            }
+        }
+
+        Report(source, problems);
+    }
+
+    public static void CheckShop(ShopFile file, string source)
+    {
+        var problems = new List<string>();
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < file.Items.Count; i++)
+        {
+            var item = file.Items[i];
+            var at = $"items[{i}]";
+            if (string.IsNullOrWhiteSpace(item.Title))
+            {
+                problems.Add($"{at}: the item needs a title");
+            }
+
+            if (item.Reward is not (ShopItemCurrency.Coins or ShopItemCurrency.Gems) || item.Amount <= 0)
+            {
+                problems.Add($"{at}: the reward is a positive amount of coins or gems");
+            }
+
+            if (item.Kind == ShopItemKind.Trade)
+            {
+                if (!Enum.IsDefined(item.Cost) || (item.Cost == ShopItemCurrency.Free ? item.Price != 0 : item.Price <= 0))
+                {
+                    problems.Add($"{at}: a trade costs a positive price in coins or gems, or is free at price 0");
+                }
+            }
+            else if (item.SaveKey.Length == 0 || !item.SaveKey.All(char.IsAsciiLetterOrDigit) || !keys.Add(item.SaveKey))
+            {
+                problems.Add($"{at}: a daily item needs a save key of letters and digits that no other item uses");
             }
         }
 

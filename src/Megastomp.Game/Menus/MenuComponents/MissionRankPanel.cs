@@ -94,7 +94,8 @@ public sealed class MissionRankPanel : UiElement
         coinsGemsHolder = Holder(card, "coinsGemsHolder");
         coinsGemsAmountText = Body("coinsGemsAmountText", 64f, new Vector2(40f, 0f), new Vector2(280f, 90f), TextAlign.Left, LeftMiddle, coinsGemsHolder);
         claimCoinsGemsButton = UiStyle.Button(coinsGemsHolder, "claimCoinsGemsButton", "CLAIM", ButtonTone.Primary, CardAnchor, new Vector2(-30f, 0f), new Vector2(300f, 110f));
-        coinsGemsClaimed = ClaimedMark(coinsGemsHolder, "coinsGemsClaimed", new Vector2(-480f, 0f));
+        // Between the amount and the video offer that takes the claim button's place, small enough to clear both.
+        coinsGemsClaimed = ClaimedMark(coinsGemsHolder, "coinsGemsClaimed", new Vector2(-266f, 0f), UiStyle.SmallSize + 4f);
         coinsGemsVideoHolder = coinsGemsHolder.Add(new UiElement("coinsGemsVideoHolder"));
         coinsGemsVideoHolder.Place(CardAnchor, new Vector2(-30f, 0f), new Vector2(300f, 130f));
         coinsGemsVideoShine = coinsGemsVideoHolder.Add(new Image("coinsGemsVideoShine") { Color = UiStyle.Highlight.WithAlpha(0.35f), CornerRadius = 40f, RaycastTarget = false });
@@ -236,9 +237,9 @@ public sealed class MissionRankPanel : UiElement
         return holder;
     }
 
-    private static Label ClaimedMark(UiElement parent, string name, Vector2 at)
+    private static Label ClaimedMark(UiElement parent, string name, Vector2 at, float fontSize = UiStyle.HeadingSize)
     {
-        var mark = parent.Add(new Label(name, "CLAIMED") { FontSize = UiStyle.HeadingSize, Color = Color.FromHex("#7CF05A"), OutlineColor = UiStyle.TextOutline, OutlineWidth = 3f, Wrap = false });
+        var mark = parent.Add(new Label(name, "CLAIMED") { FontSize = fontSize, Color = Color.FromHex("#7CF05A"), OutlineColor = UiStyle.TextOutline, OutlineWidth = 3f, Wrap = false });
         mark.Place(CardAnchor, at + new Vector2(-30f, 0f), new Vector2(240f, 80f));
         return mark;
     }

@@ -13,6 +13,9 @@ namespace Megastomp.Game.Menus.Style;
 public static class UiStyle
 {
     public static readonly Color BackdropColor = Color.FromHex("#0A0E2ACC");
+
+    /// <summary>The bright sky over whatever 3D the screen under a full-page screen left showing.</summary>
+    public static readonly Color ScreenBackdrop = Color.FromHex("#4F8DEBE0");
     public static readonly Color Panel = Color.FromHex("#2E3382");
     public static readonly Color PanelEdge = Color.FromHex("#171A4D");
     public static readonly Color PanelInset = Color.FromHex("#3B41A3");
