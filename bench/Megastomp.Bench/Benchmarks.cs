@@ -8,6 +8,7 @@ internal static class Benchmarks
         ("window", WindowBench.Run),
         ("startup", StartUpBench.Run),
         ("match", MatchBench.Run),
+        ("bot", BotBench.Run),
         ("storage", _ => Storage.StorageBench.Run()),
         ("physics", _ => Physics.PhysicsBench.Run()),
         ("render", Rendering.LevelRenderBench.Run),

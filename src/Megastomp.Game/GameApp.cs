@@ -19,10 +19,10 @@ namespace Megastomp.Game;
 /// background and switches to it; everything is saved whenever the window loses focus and when the
 /// run ends. A first start plays the tutorial; after it, the menus lead from match to match. Asked
 /// for a development match, it skips the tutorial and the menus and plays the given level over and
-/// over; asked for one of the after-match screens, it opens it; asked for the UI check, it shows the
-/// widget preview and a message box instead.
+/// over; asked for a level, it selects it first; asked for one of the after-match screens, it opens
+/// it; asked for the UI check, it shows the widget preview and a message box instead.
 /// </summary>
-public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, string? devScreen = null) : IGameApp
+public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, string? devScreen = null, int? selectLevel = null) : IGameApp
 {
     // What the game scene needs that can be made off the main thread: the progression files, every sound and the music.
     private static readonly Action[] PrepareSteps =
@@ -55,6 +55,11 @@ public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, s
         {
             SaveData.CompletedTutorial = true;
             SaveData.LevelSelected = level;
+        }
+
+        if (selectLevel is { } chosen)
+        {
+            SaveData.LevelSelected = chosen;
         }
 
         if (devUiTest || devScreen is not null)

@@ -43,6 +43,55 @@ internal static class CommandLine
     public static readonly Option<int?> DevMatch = NumberOption<int>(
         "--dev-match", WholeNumber, "Developer option: skip the tutorial and play matches on this level of the catalogue (0 = City) straight away.");
 
+    public static readonly Option<bool> Autoplay = new("--autoplay")
+    {
+        Description = "Let the bot play: it steers, fights and presses the screens' buttons through the game's input.",
+    };
+
+    public static readonly Option<int?> Matches = NumberOption<int>(
+        "--matches", WholeNumber, "With --autoplay: play this many matches (after the tutorial, when there is one) and exit.");
+
+    public static readonly Option<int?> Level = NumberOption<int>("--level", WholeNumber, "Select this level of the catalogue (0 = City) before playing.");
+
+    public static readonly Option<float?> AutoplaySkill = NumberOption<float>(
+        "--autoplay-skill", "a number from 0 to 1", "How well the bot plays, from 0 (a beginner) to 1 (a sharp player); default 0.5.");
+
+    public static readonly Option<string?> AutoplayVideos = new("--autoplay-videos")
+    {
+        Description = "What the bot answers to a rewarded video: watch or decline (the default).",
+    };
+
+    public static readonly Option<string?> Report = new("--report")
+    {
+        Description = "Append the bot's match reports (one JSON line per match) to this file instead of the standard output.",
+    };
+
+    public static readonly Option<string?> AutoplayShots = new("--autoplay-shots")
+    {
+        Description = "With --autoplay in the window: save pictures of the main menu, lobby, HUD, a battle and the end-of-level screen in this folder.",
+    };
+
+    public static readonly Option<string?> Record = new("--record")
+    {
+        Description = "Record the run (seed, start, saved data, and every frame's input and time step) to this replay file.",
+    };
+
+    public static readonly Option<string?> Replay = new("--replay")
+    {
+        Description = "Play a recorded run back from its replay file, headless or in the window, on a copy of the recorded saved data.",
+    };
+
+    /// <summary>The bot's skill: the one asked for, else middling.</summary>
+    public static float SkillOf(ParseResult options) => options.GetValue(AutoplaySkill) ?? 0.5f;
+
+    /// <summary>The video answer named on the command line (decline when none is); null for an unknown word.</summary>
+    public static Game.Autoplay.AutoplayVideos? VideosOf(ParseResult options) => options.GetValue(AutoplayVideos)?.ToLowerInvariant() switch
+    {
+        null or "decline" => Game.Autoplay.AutoplayVideos.Decline,
+        "watch" => Game.Autoplay.AutoplayVideos.Watch,
+        _ => null,
+    };
+
     public static readonly Option<bool> Dev = new("--dev")
     {
         Description = "Developer option: the settings screen offers the cheat screen (always so in a debug build).",
@@ -132,7 +181,7 @@ internal static class CommandLine
             return "--data-dir needs a folder; leave the option out to use the usual one.";
         }
 
-        return ScreenshotProblem(options);
+        return ScreenshotProblem(options) ?? AutoplayProblem(options);
     }
 
     public static readonly Option<bool> DevUiTest = new("--dev-ui-test")
@@ -179,9 +228,49 @@ internal static class CommandLine
         {
             Headless, Frames, FixedDt, Seed, DataDir, Screenshot, ScreenshotFrame, DevMatch, DevUiTest, DevScreen,
             Dev, Config, Ads, AdSeconds, AudioOut,
+            Autoplay, Matches, Level, AutoplaySkill, AutoplayVideos, AutoplayShots, Report, Record, Replay,
         };
         root.SetAction(run);
         return root;
+    }
+
+    private static string? AutoplayProblem(ParseResult options)
+    {
+        if (options.GetValue(Matches) is <= 0)
+        {
+            return "--matches must be a positive whole number.";
+        }
+
+        if (options.GetValue(Level) is { } level && (level < 0 || level >= LevelCatalogue.Count))
+        {
+            return $"--level must be a level number from 0 to {LevelCatalogue.Count - 1}.";
+        }
+
+        if (options.GetValue(AutoplaySkill) is { } skill && (!float.IsFinite(skill) || skill < 0f || skill > 1f))
+        {
+            return "--autoplay-skill must be a number from 0 to 1, such as 0.5.";
+        }
+
+        if (VideosOf(options) is null)
+        {
+            return "--autoplay-videos must be watch or decline.";
+        }
+
+        if (options.GetValue(AutoplayShots) is { } shots && (options.GetValue(Headless) || !options.GetValue(Autoplay) || !Directory.Exists(shots)))
+        {
+            return Directory.Exists(shots) ? "--autoplay-shots needs --autoplay and a window; leave out --headless." : $"--autoplay-shots needs a folder that exists; {shots} does not.";
+        }
+
+        if (options.GetValue(Replay) is not null && (options.GetValue(Autoplay) || options.GetValue(Record) is not null))
+        {
+            return "--replay plays recorded input; leave out --autoplay and --record.";
+        }
+
+        var botOnly = options.GetValue(Matches) is not null || options.GetValue(Report) is not null
+            || options.GetValue(AutoplaySkill) is not null || options.GetValue(AutoplayVideos) is not null;
+        return botOnly && !options.GetValue(Autoplay) && !(options.GetValue(Replay) is not null && options.GetValue(Report) is not null)
+            ? "--matches, --report, --autoplay-skill and --autoplay-videos need --autoplay (--report also goes with --replay)."
+            : null;
     }
 
     private static string? ScreenshotProblem(ParseResult options)

@@ -55,12 +55,24 @@ static int Run(ParseResult options)
     }
 
     using var log = new LogFile(dataDirectory);
-    var seed = options.GetValue(CommandLine.Seed) ?? Environment.TickCount;
+    using var drivers = InputDrivers.Open(options);
+    if (drivers is null)
+    {
+        return drivers is null && options.GetValue(CommandLine.Replay) is not null ? InputDrivers.BadReplay : DataFolderUnusable;
+    }
+
+    var seed = drivers.Seed();
     Log.Info($"Megastomp starting; data in {dataDirectory}; seed {seed}.");
 
     // The real store goes in before anything reads a saved value: values read earlier stay cached.
-    using var store = new SqlitePreferenceStore(dataDirectory);
+    // A replay plays on its own copy of the saved data and leaves the player's alone.
+    using var savedData = drivers.Replaying ? null : new SqlitePreferenceStore(dataDirectory);
+    CachedPreferenceStore store = drivers.ReplayStore() ?? (CachedPreferenceStore)savedData!;
     Preferences.Store = store;
+    if (!drivers.StartRecording(store, seed))
+    {
+        return DataFolderUnusable;
+    }
 
     var hostOptions = new HostOptions
     {
@@ -68,6 +80,7 @@ static int Run(ParseResult options)
         FixedDeltaTime = options.GetValue(CommandLine.FixedDt),
         ScreenshotPath = options.GetValue(CommandLine.Screenshot),
         ScreenshotFrame = options.GetValue(CommandLine.ScreenshotFrame) ?? 1,
+        WaitForLoads = drivers.Deterministic,
     };
     ServiceOptions.Current = new ServiceOptions
     {
@@ -78,7 +91,7 @@ static int Run(ParseResult options)
         DevBuild = options.GetValue(CommandLine.Dev) || IsDebugBuild,
     };
     var world = new World(new SeededRandomSource(seed));
-    var app = new GameApp(options.GetValue(CommandLine.DevMatch), options.GetValue(CommandLine.DevUiTest), options.GetValue(CommandLine.DevScreen));
+    var app = new GameApp(drivers.DevMatch, options.GetValue(CommandLine.DevUiTest), options.GetValue(CommandLine.DevScreen), drivers.Level);
     using var audioOut = AudioFile.Open(options.GetValue(CommandLine.AudioOut));
     if (audioOut.Problem is { } audioProblem)
     {
@@ -94,7 +107,7 @@ static int Run(ParseResult options)
         // Nobody is there to read a message: a level that cannot be played ends the run.
         app.LevelFailed += _ => headlessHost.RequestQuit(LevelFailed);
         using var headlessExit = ShutdownFlush.Register(store.Flush, headlessHost.RequestQuit);
-        return headlessHost.Run(app);
+        return drivers.Run(headlessHost, app, seed);
     }
 
     RaylibHost host;
@@ -112,6 +125,6 @@ static int Run(ParseResult options)
     {
         audioOut.Install(world);
         using var exit = ShutdownFlush.Register(store.Flush, host.RequestQuit);
-        return host.Run(app);
+        return drivers.Run(host, app, seed);
     }
 }

@@ -26,8 +26,8 @@ public sealed class SavedProgressTests
         }
 
         // The idle player places last and earns no XP, but the pay-out wrote the balance all the same.
-        Assert.Equal(1L, Saved(data, "LevelsStarted"));
-        Assert.Equal(0L, Saved(data, "CurrentXP"));
+        Assert.Equal(1L, SavedValues.Read(data, "LevelsStarted"));
+        Assert.Equal(0L, SavedValues.Read(data, "CurrentXP"));
     }
 
     [Fact]
@@ -112,16 +112,6 @@ public sealed class SavedProgressTests
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         return new StreamReader(stream).ReadToEnd();
-    }
-
-    private static object? Saved(string data, string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar();
     }
 
     private static string Snapshot(string folder) =>

@@ -18,18 +18,8 @@ public sealed class WindowTests
         {
             Assert.Equal(1280, image.Width);
             Assert.Equal(720, image.Height);
-            var colours = new HashSet<uint>();
-            for (var y = 0; y < image.Height; y += 4)
-            {
-                for (var x = 0; x < image.Width; x += 4)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    colours.Add((uint)((c.R << 16) | (c.G << 8) | c.B));
-                }
-            }
-
-            // A blank or single-colour frame has a handful of colours; shading, fog and text give hundreds.
-            Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours");
+            var colours = Pictures.DistinctColours(image);
+            Assert.True(colours > 200, $"only {colours} distinct colours");
         }
         finally
         {

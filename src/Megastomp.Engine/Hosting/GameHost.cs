@@ -32,6 +32,14 @@ public abstract class GameHost
     /// <summary>Wall-clock seconds each of the last frames took, for the frame-rate overlay and benchmarks.</summary>
     public FrameTimings Timings { get; } = new(600);
 
+    /// <summary>An input driver (a test, the autoplay bot, a replay) called at the input step of every frame,
+    /// after the host polled its devices, so it can press keys or move the stick on top of them.</summary>
+    public Action<InputState>? PendingInput { get; set; }
+
+    /// <summary>A driver that sees, and may replace, each frame's time step before the frame runs: a
+    /// recording keeps it, a replay gives back the recorded one.</summary>
+    public Func<float, float>? TimeStep { get; set; }
+
     private volatile int exitCode;
 
     /// <summary>Ends the run at the end of the current frame.</summary>
@@ -57,7 +65,16 @@ public abstract class GameHost
                 var now = clock.Elapsed.TotalSeconds;
                 var measured = (float)(now - lastFrameSeconds);
                 lastFrameSeconds = now;
-                RunFrame(Options.FixedDeltaTime ?? (World.Time.FrameCount == 0 ? 1f / 60f : measured), app);
+                var step = Options.FixedDeltaTime ?? (World.Time.FrameCount == 0 ? 1f / 60f : measured);
+                step = TimeStep?.Invoke(step) ?? step;
+
+                // The time-step driver may have ended the run (a replay that played out).
+                if (QuitRequested)
+                {
+                    break;
+                }
+
+                RunFrame(step, app);
                 Timings.Add((float)(clock.Elapsed.TotalSeconds - now));
             }
         }
@@ -85,10 +102,18 @@ public abstract class GameHost
             app?.OnFocusChanged(focused);
         }
 
+        PendingInput?.Invoke(World.Input);
+
         // 2. Time.
         World.Time.Advance(deltaSeconds);
 
-        // 3. Results of background work (asset loads) reach the game here and nowhere else.
+        // 3. Results of background work (asset loads) reach the game here and nowhere else. A run that
+        // must play the same every time waits for a load on its way, so that it lands on the same frame.
+        while (WaitsForLoads && World.PendingLoads > 0 && World.MainThread.PendingCount == 0)
+        {
+            Thread.Sleep(1);
+        }
+
         World.MainThread.Deliver();
 
         // 4. The UI takes the pointer and keys; then per-frame hooks: starts first, then every live
@@ -124,4 +149,7 @@ public abstract class GameHost
     protected abstract void Render();
 
     protected virtual bool ShouldClose() => false;
+
+    /// <summary>Whether a frame waits for loads on their way (see the frame's step 3).</summary>
+    protected virtual bool WaitsForLoads => Options.WaitForLoads;
 }

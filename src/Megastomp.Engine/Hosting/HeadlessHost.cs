@@ -5,25 +5,15 @@ namespace Megastomp.Engine.Hosting;
 
 /// <summary>
 /// Runs the game with no window, no picture and no sound: for tests, the simulator and servers.
-/// Input comes from whoever writes <see cref="PendingInput"/> (a test, the autoplay bot).
+/// Input comes only from the driver in <see cref="GameHost.PendingInput"/> (a test, the autoplay bot).
 /// </summary>
 public sealed class HeadlessHost(World world, HostOptions options) : GameHost(world, options)
 {
-    /// <summary>Called at the input step of every frame so a driver can press keys or move the stick.</summary>
-    public Action<InputState>? PendingInput { get; set; }
+    /// <summary>Frames of fixed length run far faster than real time; while a load is on its way they give
+    /// it real time to arrive, so a run is not over before its level is.</summary>
+    protected override bool WaitsForLoads => Options.FixedDeltaTime is not null || base.WaitsForLoads;
 
-    protected override bool? PollInput(InputState input)
-    {
-        // Frames of fixed length run far faster than real time; while a load is on its way, give it
-        // real time to arrive, so a run is not over before its level is.
-        while (Options.FixedDeltaTime is not null && World.PendingLoads > 0 && World.MainThread.PendingCount == 0)
-        {
-            Thread.Sleep(1);
-        }
-
-        PendingInput?.Invoke(input);
-        return null;
-    }
+    protected override bool? PollInput(InputState input) => null;
 
     protected override void Render()
     {

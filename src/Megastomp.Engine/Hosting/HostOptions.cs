@@ -14,6 +14,10 @@ public sealed record HostOptions
 
     public long ScreenshotFrame { get; init; } = 1;
 
+    /// <summary>Each load reaches the game on the frame after it was asked for, however long it takes:
+    /// for runs that are recorded or replayed and must play the same every time.</summary>
+    public bool WaitForLoads { get; init; }
+
     public int WindowWidth { get; init; } = 1280;
 
     public int WindowHeight { get; init; } = 720;

@@ -139,6 +139,53 @@ public sealed class InputState
         GamepadStick = Vector2.Zero;
     }
 
+    /// <summary>Writes the whole state, edges and held keys alike, so that <see cref="Load"/> can give a later
+    /// frame exactly this input (a replay does); writes nothing else and allocates nothing.</summary>
+    public void Save(BinaryWriter writer)
+    {
+        foreach (var flags in (ReadOnlySpan<bool[]>)[keysDown, keysPressed, keysLetGoNextFrame, padDown, padPressed, padLetGoNextFrame, pointerDown, pointerPressed, pointerReleased, pointerLetGoNextFrame])
+        {
+            foreach (var flag in flags)
+            {
+                writer.Write(flag);
+            }
+        }
+
+        writer.Write(PointerPosition.X);
+        writer.Write(PointerPosition.Y);
+        writer.Write(ScrollDelta);
+        writer.Write(GamepadConnected);
+        writer.Write(GamepadStick.X);
+        writer.Write(GamepadStick.Y);
+        writer.Write((ushort)typed.Count);
+        foreach (var c in typed)
+        {
+            writer.Write((ushort)c);
+        }
+    }
+
+    /// <summary>Replaces the whole state with one <see cref="Save"/> wrote, whatever the devices said this frame.</summary>
+    public void Load(BinaryReader reader)
+    {
+        foreach (var flags in (ReadOnlySpan<bool[]>)[keysDown, keysPressed, keysLetGoNextFrame, padDown, padPressed, padLetGoNextFrame, pointerDown, pointerPressed, pointerReleased, pointerLetGoNextFrame])
+        {
+            for (var i = 0; i < flags.Length; i++)
+            {
+                flags[i] = reader.ReadBoolean();
+            }
+        }
+
+        PointerPosition = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        ScrollDelta = reader.ReadSingle();
+        GamepadConnected = reader.ReadBoolean();
+        GamepadStick = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        typed.Clear();
+        for (int i = 0, count = reader.ReadUInt16(); i < count; i++)
+        {
+            typed.Add((char)reader.ReadUInt16());
+        }
+    }
+
     private static void Set(bool[] down, bool[] pressed, bool[] letGoNextFrame, int i, bool isDown)
     {
         if (letGoNextFrame[i])

@@ -71,7 +71,8 @@ public sealed class PhysicsWorld
         return found;
     }
 
-    /// <summary>Up to <c>results.Length</c> colliders the ray enters, nearest first, each once. Returns how many.</summary>
+    /// <summary>Up to <c>results.Length</c> colliders the ray enters, nearest first, each once. Returns how many;
+    /// the entries after them are cleared.</summary>
     public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
         if (results.Length == 0 || !TryNormalize(direction, out var unit) || !(maxDistance >= 0f))
@@ -90,7 +91,7 @@ public sealed class PhysicsWorld
             }
         }
 
-        return count;
+        return ForgetTheRest(results, count);
     }
 
     /// <summary>
@@ -123,7 +124,8 @@ public sealed class PhysicsWorld
         return found;
     }
 
-    /// <summary>Up to <c>results.Length</c> colliders a swept box meets, nearest first, each once. Returns how many.</summary>
+    /// <summary>Up to <c>results.Length</c> colliders a swept box meets, nearest first, each once. Returns how many;
+    /// the entries after them are cleared.</summary>
     public int BoxCastNonAlloc(Vector3 center, Vector3 halfExtents, Vector3 direction, RaycastHit[] results, Quaternion orientation, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
         if (results.Length == 0 || !TryNormalize(direction, out var unit) || !(maxDistance >= 0f))
@@ -143,12 +145,13 @@ public sealed class PhysicsWorld
             }
         }
 
-        return count;
+        return ForgetTheRest(results, count);
     }
 
     /// <summary>
     /// Up to <c>results.Length</c> colliders that touch the ball, ordered by the distance from
-    /// <paramref name="position"/> to each collider's surface (0 for colliders it lies inside). Returns how many.
+    /// <paramref name="position"/> to each collider's surface (0 for colliders it lies inside). Returns how many;
+    /// the entries after them are cleared.
     /// </summary>
     public int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers)
     {
@@ -174,7 +177,7 @@ public sealed class PhysicsWorld
             }
         }
 
-        return count;
+        return ForgetTheRest(results, count);
     }
 
     internal static bool TryNormalize(Vector3 direction, out Vector3 unit)
@@ -253,6 +256,14 @@ public sealed class PhysicsWorld
     /// <summary>Whether a hit at <paramref name="distance"/> on <paramref name="collider"/> comes before <paramref name="other"/>.</summary>
     private static bool Precedes(float distance, Collider collider, in RaycastHit other) =>
         distance < other.Distance || (distance == other.Distance && collider.Id < other.Collider.Id);
+
+    /// <summary>Clears a reused buffer past this query's hits: an older query's hits would keep the colliders,
+    /// and the whole trees of objects destroyed since (a previous match's level), alive.</summary>
+    private static int ForgetTheRest<T>(T[] results, int count)
+    {
+        Array.Clear(results, count, results.Length - count);
+        return count;
+    }
 
     private static int InsertNearest(RaycastHit[] results, int count, in RaycastHit hit)
     {

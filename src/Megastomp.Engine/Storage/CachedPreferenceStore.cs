@@ -94,6 +94,29 @@ public abstract class CachedPreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>Every entry as it stands, each value an <see cref="int"/>, a <see cref="float"/> or a <see cref="string"/>,
+    /// in key order; a replay starts from this copy of what the player owned.</summary>
+    public IReadOnlyList<KeyValuePair<string, object>> Snapshot()
+    {
+        var copy = new List<KeyValuePair<string, object>>();
+        lock (Gate)
+        {
+            foreach (var (key, entry) in Cache)
+            {
+                object value = entry.Kind switch
+                {
+                    PreferenceKind.Integer => entry.IntValue,
+                    PreferenceKind.Float => entry.FloatValue,
+                    _ => entry.StringValue!,
+                };
+                copy.Add(new(key, value));
+            }
+        }
+
+        copy.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return copy;
+    }
+
     public abstract void Flush();
 
     public abstract void SaveChangesInBackground();

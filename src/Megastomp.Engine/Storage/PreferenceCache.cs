@@ -33,6 +33,8 @@ internal sealed class PreferenceCache
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
+    public Dictionary<string, PreferenceEntry>.Enumerator GetEnumerator() => entries.GetEnumerator();
+
     /// <summary>Adds an entry read from disk; it is not a change.</summary>
     public void Load(string key, PreferenceEntry entry) => entries[key] = entry;
 

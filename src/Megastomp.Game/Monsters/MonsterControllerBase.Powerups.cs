@@ -94,6 +94,9 @@ public abstract partial class MonsterControllerBase
                 GetPointsFromDestructible(destructible, insta);
             }
         }
+
+        // The next shockwave may be a long way off: hits kept until then would keep their objects alive.
+        Array.Clear(shockwaveResults, 0, found);
     }
 
     public void FireLaserBeam()
@@ -109,6 +112,9 @@ public abstract partial class MonsterControllerBase
                 GetPointsFromDestructible(destructible, insta);
             }
         }
+
+        // The beam may not fire again for a long while: hits kept until then would keep their objects alive.
+        Array.Clear(laserResults, 0, hits);
     }
 
     private void PowerupStep()

@@ -164,6 +164,29 @@ public sealed class QueryFilterTests
         Assert.Equal(0, world.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, [], 100f));
     }
 
+    [Fact]
+    public void AReusedBufferHoldsNothingPastTheLatestHits()
+    {
+        // Stale hits in a buffer kept for reuse would keep destroyed objects (a whole old level) alive.
+        var world = new World(new SeededRandomSource(1));
+        for (var i = 0; i < 3; i++)
+        {
+            Box(world, new Vector3(0f, 0f, 3f + (i * 2f)), Vector3.One, name: $"box{i}");
+        }
+
+        var hits = new RaycastHit[3];
+        var colliders = new Collider[3];
+        Assert.Equal(3, world.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, hits, 100f));
+        Assert.Equal(1, world.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, hits, 3.6f));
+        Assert.Equal([false, true, true], hits.Select(h => h.Collider is null));
+        Assert.Equal(3, world.Physics.BoxCastNonAlloc(Vector3.Zero, Probe, Vector3.UnitZ, hits, Quaternion.Identity, 100f));
+        Assert.Equal(0, world.Physics.BoxCastNonAlloc(Vector3.Zero, Probe, -Vector3.UnitZ, hits, Quaternion.Identity, 100f));
+        Assert.All(hits, h => Assert.Null(h.Collider));
+        Assert.Equal(3, world.Physics.OverlapSphereNonAlloc(new Vector3(0f, 0f, 5f), 100f, colliders));
+        Assert.Equal(0, world.Physics.OverlapSphereNonAlloc(new Vector3(0f, 0f, -50f), 1f, colliders));
+        Assert.All(colliders, Assert.Null);
+    }
+
     private static string[] Query(World world, string query, int layerMask)
     {
         var hits = new RaycastHit[8];

@@ -61,7 +61,8 @@ public sealed partial class DevMatchProgressTests(ITestOutputHelper output)
             Assert.Empty(errors);
             Assert.Equal(3, ends.Count);
             var xp = ends.Select(line => int.Parse(XpInAll().Match(line).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
-            Assert.True(xp[0] > 0 && xp[0] <= xp[1] && xp[1] <= xp[2], "every match adds its placing's XP");
+            // A wandering monster may finish eighth, which pays nothing; over three matches it earns some.
+            Assert.True(xp[0] <= xp[1] && xp[1] <= xp[2] && xp[2] > 0, "every match adds its placing's XP");
             Assert.Equal(["General/5", "General/1", "City/1"], ends.Select(line => MissionTag().Match(line).Groups[1].Value));
 
             using var reopened = new SqlitePreferenceStore(folder);

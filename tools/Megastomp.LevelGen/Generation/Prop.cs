@@ -20,6 +20,9 @@ internal sealed class Prop(string kind, int level, PropStyle style)
     private const int GhostFromLevel = 7;
     private const float GhostFromHeight = 4f;
 
+    // A part whose foot is higher than this share of the prop's height is held up off the ground.
+    private const float RaisedPartShare = 0.4f;
+
     // The collapse sinks the intact mesh 20 units; taller ones sink their whole height.
     private const float DefaultSinkDepth = 20f;
 
@@ -98,9 +101,34 @@ internal sealed class Prop(string kind, int level, PropStyle style)
         return (min with { Y = MathF.Max(min.Y, 0f) }, max);
     }
 
-    public NodeDef ToNode(string name, float x, float z, int yawStep, string ghostMaterial)
+    /// <summary>
+    /// The box a monster bumps into: as tall as the whole prop, but only as wide as the parts that come
+    /// down near the ground. Parts held up high (a turbine's rotor, a pylon's arms) would otherwise make
+    /// a wall on the ground as wide as they are, which penned the monsters in long corridors.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max) CollisionBounds()
     {
         var (min, max) = Bounds();
+        var footMin = new Vector3(float.MaxValue);
+        var footMax = new Vector3(float.MinValue);
+        foreach (var part in Parts)
+        {
+            var half = part.HalfExtents;
+            if (part.Center.Y - half.Y <= max.Y * RaisedPartShare)
+            {
+                footMin = Vector3.Min(footMin, part.Center - half);
+                footMax = Vector3.Max(footMax, part.Center + half);
+            }
+        }
+
+        return footMin.X > footMax.X
+            ? (min, max)
+            : (new Vector3(footMin.X, min.Y, footMin.Z), new Vector3(footMax.X, max.Y, footMax.Z));
+    }
+
+    public NodeDef ToNode(string name, float x, float z, int yawStep, string ghostMaterial)
+    {
+        var (min, max) = CollisionBounds();
         var center = (min + max) * 0.5f;
         var size = max - min;
         var destructible = new DestructibleDef

@@ -266,10 +266,10 @@ internal sealed class WesternRecipe : LevelRecipe
                 new(_ => WesternProps.Well(), ZoneSet.Of(Zone.Yard, Zone.Lot, Zone.Ground), 0.6f, Square: true),
                 new(WesternProps.CoveredWagon, ZoneSet.Of(Zone.Yard, Zone.Lot, Zone.Ground), 0.8f),
             ],
+            // No cacti at level 5: their thickets penned level-4 monsters in the desert with nothing left to eat.
             [5] =
             [
-                new(dr => WesternProps.Cactus(dr, 5), Desert, 0.8f, 2),
-                new(dr => WesternProps.DeadTree(dr, 5), Desert, 0.8f),
+                new(dr => WesternProps.DeadTree(dr, 5), Desert, 0.8f, 2),
                 new(dr => WesternProps.Rock(dr, 5), Wilds, 0.8f, 2),
                 new(WesternProps.CoveredWagon, ZoneSet.Of(Zone.Ground, Zone.Yard), 0.8f),
             ],
