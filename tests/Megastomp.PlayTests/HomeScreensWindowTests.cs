@@ -7,10 +7,15 @@ namespace Megastomp.PlayTests;
 /// <summary>
 /// The screens between matches in a real window, reached with real clicks: the main menu with its
 /// monster hint, the monster screen, the unlock announcement and the lobby. Each is checked by a few
-/// pixels and kept as a picture for people to look at.
+/// pixels and kept as a picture for people to look at. The match it leads into is then steered with
+/// held keys: the camera follows the monster, so walking right slides the scenery left in the picture,
+/// and walking left slides it right.
 /// </summary>
 public sealed class HomeScreensWindowTests
 {
+    /// <summary>The smallest slide of the scenery, in pixels, that counts as the monster having moved.</summary>
+    private const int MinShift = 12;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     // Window pixels of widgets laid out on the 1920x1080 canvas, which a 1280x720 window shows at 2/3.
@@ -22,7 +27,7 @@ public sealed class HomeScreensWindowTests
     private static readonly Vector2 DailyRewardClaimButton = Screen(579f, 817f);
 
     [Fact]
-    public void TheScreensBetweenMatchesDrawAndAnswerRealClicks()
+    public void TheScreensBetweenMatchesAnswerRealClicksAndTheMatchRealKeys()
     {
         var data = GameProcess.TempDirectory();
 
@@ -61,8 +66,22 @@ public sealed class HomeScreensWindowTests
             // The gathering bar fills gold from its left end as players are found.
             Raylib.UnloadImage(WaitForPicture(screen, Path.Combine(shots, "lobby.png"), game, image => IsGold(image, Screen(560f, 540f))));
             WaitForLine(log, "action=\"Start\"", game);
-            Thread.Sleep(1500);
-            screen.Run("import", "-window", "root", Path.Combine(shots, "match.png"));
+            Thread.Sleep(2500);
+            var (focused, focusOutput) = screen.Run("xdotool", "search", "--sync", "--name", "Megastomp", "windowfocus");
+            Assert.True(focused == 0, focusOutput);
+
+            // Short steps, each measured against the picture just before it, so that a quick monster's
+            // slide stays within what the pictures can be matched over.
+            var before = Look(screen, Path.Combine(shots, "match.png"));
+            screen.Hold("d", 350);
+            var right = Look(screen, Path.Combine(shots, "match-right.png"));
+            screen.Hold("a", 350);
+            var left = Look(screen, Path.Combine(shots, "match-left.png"));
+
+            var steppedRight = Pictures.Slide(before, right);
+            var steppedLeft = Pictures.Slide(right, left);
+            Assert.True(steppedRight <= -MinShift, $"holding D slid the scenery by {steppedRight} px, not to the left");
+            Assert.True(steppedLeft >= MinShift, $"holding A slid the scenery by {steppedLeft} px, not to the right");
         }
         finally
         {
@@ -77,7 +96,7 @@ public sealed class HomeScreensWindowTests
 
     private static Process Start(VirtualScreen screen, string data)
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Megastomp.dll"), "--frames", "200000", "--data-dir", data])
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Megastomp.dll"), "--frames", "200000", "--seed", "3", "--data-dir", data])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -95,6 +114,22 @@ public sealed class HomeScreensWindowTests
     {
         var (exit, output) = screen.Run("xdotool", "mousemove", $"{(int)at.X}", $"{(int)at.Y}", "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         Assert.True(exit == 0, output);
+    }
+
+    private static float[,] Look(VirtualScreen screen, string path)
+    {
+        var (exit, output) = screen.Run("import", "-window", "root", path);
+        Assert.True(exit == 0, output);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            return Pictures.Brightness(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private static bool IsGreen(Image image, Vector2 at)

@@ -65,6 +65,24 @@ internal sealed class VirtualScreen : IDisposable
         return (process.ExitCode, output.Result + errors.Result);
     }
 
+    /// <summary>Holds a key down for a while, as a player would, and lets the game draw what followed.</summary>
+    public void Hold(string key, int milliseconds)
+    {
+        Press("keydown", key);
+        Thread.Sleep(milliseconds);
+        Press("keyup", key);
+        Thread.Sleep(300);
+    }
+
+    private void Press(string action, string key)
+    {
+        var (exit, output) = Run("xdotool", action, key);
+        if (exit != 0)
+        {
+            throw new InvalidOperationException($"xdotool {action} {key} failed: {output}");
+        }
+    }
+
     public void Dispose()
     {
         if (server is { HasExited: false })
