@@ -15,7 +15,7 @@ shift || true
 skills=("$@")
 [ ${#skills[@]} -gt 0 ] || skills=(0.2 0.9)
 per_process=10
-levels=(0 1 2 3 4 5)
+read -ra levels <<<"${LEVELS:-0 1 2 3 4 5}"
 
 dotnet build src/Megastomp -c Release -v quiet -nologo >/dev/null
 game=src/Megastomp/bin/Release/net10.0/Megastomp.dll

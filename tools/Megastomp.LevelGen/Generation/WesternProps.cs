@@ -15,10 +15,10 @@ internal static class WesternProps
         (P.White, WesternMissionTypes.DestroyWhiteBuildings),
     ];
 
-    /// <summary>A painted store with a tall false front, a porch roof on posts and a sign board.</summary>
-    public static Prop Store(LevelDraft d, int level)
+    /// <summary>A painted store with a tall false front, a porch roof on posts and a sign board; of any paint, or of the one <paramref name="colour"/> names.</summary>
+    public static Prop Store(LevelDraft d, int level, WesternMissionTypes? colour = null)
     {
-        var (paint, tag) = d.Pick(Paints);
+        var (paint, tag) = colour is { } wanted ? Array.Find(Paints, p => p.Tag == wanted) : d.Pick(Paints);
         return Frontage(d, "Store", level, paint, d.Chance(0.5f) ? P.Board : P.White).Tag(tag);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Megastomp.Engine.Rendering;
 using Megastomp.Game.Missions;
+using Megastomp.Game.Monsters;
 using P = Megastomp.LevelGen.Generation.WesternPalette;
 
 namespace Megastomp.LevelGen.Generation;
@@ -14,6 +15,13 @@ internal sealed class WesternRecipe : LevelRecipe
 {
     private const float StreetHalf = 9f;
     private const float Boardwalk = 2.5f;
+
+    // The back street is wider than a level-7 monster, the lots stand apart, and the blocks stand
+    // clear of the cross street and its square: a monster that has outgrown the street's snacks but
+    // not yet the stores can still walk out of town to find its next meal.
+    private const float AlleyNear = 30f;
+    private const float AlleyFar = 40f;
+    private const float BlockEdge = 17f;
     private const float MainLine = 100f;
     private const float Siding = 110f;
 
@@ -23,6 +31,9 @@ internal sealed class WesternRecipe : LevelRecipe
     private static readonly ZoneSet Lots = ZoneSet.Of(Zone.Lot);
     private static readonly ZoneSet Streets = ZoneSet.Of(Zone.Dirt, Zone.Sidewalk);
     private static readonly ZoneSet Yards = ZoneSet.Of(Zone.Yard);
+
+    // The first things a monster eats lie in the open too, not only in lots and yards it cannot yet reach.
+    private static readonly ZoneSet Smalls = ZoneSet.Of(Zone.Lot, Zone.Yard, Zone.Sidewalk, Zone.Dirt, Zone.Ground);
 
     public override string Name => "Western";
 
@@ -84,14 +95,14 @@ internal sealed class WesternRecipe : LevelRecipe
         d.Ground(Area.Around(0f, -48f, 34f, 30f), Zone.Dirt, P.Street);
         foreach (var side in new[] { -1f, 1f })
         {
-            foreach (var (x0, x1) in new[] { (-122f, -8f), (8f, 122f) })
+            foreach (var (x0, x1) in new[] { (-122f, -BlockEdge), (BlockEdge, 122f) })
             {
                 d.Slab(new Area(x0, side < 0 ? -StreetHalf - Boardwalk : StreetHalf, x1, side < 0 ? -StreetHalf : StreetHalf + Boardwalk), Zone.Sidewalk, P.Board, 0.2f);
-                var front = new Area(x0, side < 0 ? -34f : StreetHalf + Boardwalk, x1, side < 0 ? -StreetHalf - Boardwalk : 34f);
-                var back = new Area(x0, side < 0 ? -60f : 38f, x1, side < 0 ? -38f : 60f);
+                var front = new Area(x0, side < 0 ? -AlleyNear : StreetHalf + Boardwalk, x1, side < 0 ? -StreetHalf - Boardwalk : AlleyNear);
+                var back = new Area(x0, side < 0 ? -60f : AlleyFar, x1, side < 0 ? -AlleyFar : 60f);
                 d.Ground(front, Zone.Lot, P.SandDark);
                 d.Ground(back, Zone.Lot, P.SandDark);
-                d.Ground(new Area(x0, side < 0 ? -38f : 34f, x1, side < 0 ? -34f : 38f), Zone.Dirt, P.Street);
+                d.Ground(new Area(x0, side < 0 ? -AlleyFar : AlleyNear, x1, side < 0 ? -AlleyNear : AlleyFar), Zone.Dirt, P.Street);
                 BuildRow(d, front, side < 0 ? 0 : Yaw.Quarter(2), facesStreet: true);
                 BuildRow(d, back, side < 0 ? Yaw.Quarter(2) : 0, facesStreet: false);
             }
@@ -137,7 +148,7 @@ internal sealed class WesternRecipe : LevelRecipe
         {
             var w = MathF.Min(d.Range(9f, 15f), row.X1 - x);
             lots.Add(new Area(x, row.Z0, x + w, row.Z1));
-            x += w;
+            x += w + d.Range(4f, 6f);
         }
 
         return lots;
@@ -238,16 +249,16 @@ internal sealed class WesternRecipe : LevelRecipe
         {
             [1] =
             [
-                new(_ => WesternProps.FlourBag(), ZoneSet.Of(Zone.Lot, Zone.Yard, Zone.Sidewalk), 0.2f, 2),
-                new(WesternProps.FoodBag, ZoneSet.Of(Zone.Lot, Zone.Yard, Zone.Sidewalk), 0.2f, 2),
-                new(WesternProps.Crate, ZoneSet.Of(Zone.Lot, Zone.Yard, Zone.Sidewalk, Zone.Dirt), 0.2f, 2),
-                new(_ => WesternProps.Barrel(), ZoneSet.Of(Zone.Lot, Zone.Yard, Zone.Sidewalk), 0.2f),
+                new(_ => WesternProps.FlourBag(), Smalls, 0.2f, 2),
+                new(WesternProps.FoodBag, Smalls, 0.2f, 2),
+                new(WesternProps.Crate, Smalls, 0.2f, 2),
+                new(_ => WesternProps.Barrel(), Smalls, 0.2f),
                 new(WesternProps.Tumbleweed, Desert, 0.3f, 2),
             ],
             [2] =
             [
                 new(dr => WesternProps.Cactus(dr, 2), Desert, 0.4f, 3),
-                new(_ => WesternProps.HayBale(), ZoneSet.Of(Zone.Yard, Zone.Lot), 0.4f),
+                new(_ => WesternProps.HayBale(), ZoneSet.Of(Zone.Yard, Zone.Lot, Zone.Ground), 0.4f),
                 new(_ => WesternProps.Fence(2.9f), ZoneSet.Of(Zone.Ground, Zone.Yard), 0.3f),
                 new(_ => WesternProps.Hitch(), Streets, 0.4f),
             ],
@@ -256,7 +267,7 @@ internal sealed class WesternRecipe : LevelRecipe
                 new(dr => WesternProps.Cactus(dr, 3), Desert, 0.5f, 2),
                 new(dr => WesternProps.DeadTree(dr, 3), Desert, 0.5f, 2),
                 new(dr => WesternProps.Rock(dr, 3), Desert, 0.5f),
-                new(WesternProps.Outhouse, ZoneSet.Of(Zone.Lot, Zone.Yard), 0.5f, Square: true),
+                new(WesternProps.Outhouse, ZoneSet.Of(Zone.Lot, Zone.Yard, Zone.Ground), 0.5f, Square: true),
             ],
             [4] =
             [
@@ -274,8 +285,9 @@ internal sealed class WesternRecipe : LevelRecipe
                 new(WesternProps.CoveredWagon, ZoneSet.Of(Zone.Ground, Zone.Yard), 0.8f),
             ],
             [6] = [new(dr => WesternProps.Rock(dr, 6), Wilds, 1f, 2), new(dr => WesternProps.DeadTree(dr, 6), Desert, 1f), new(dr => WesternProps.Store(dr, 6), Desert, 1.5f, Square: true)],
-            [7] = [new(dr => WesternProps.Rock(dr, 7), Wilds, 1f, 2), new(dr => WesternProps.Store(dr, 7), Desert, 1.5f, Square: true), new(dr => WesternProps.Wagon(dr, 7), Desert, 1f)],
-            [8] = [new(dr => WesternProps.Rock(dr, 8), Wilds, 1.5f, 2), new(dr => WesternProps.Store(dr, 8), Desert, 1.5f, Square: true), new(dr => WesternProps.Wagon(dr, 8), Desert, 1f)],
+            // Slender dead trees fit where stores do not, so levels 7 and 8 keep something to eat in the open.
+            [7] = [new(dr => WesternProps.Rock(dr, 7), Wilds, 1f, 2), new(dr => WesternProps.DeadTree(dr, 7), Desert, 1f, 2), new(dr => WesternProps.Store(dr, 7), Desert, 1.5f, Square: true), new(dr => WesternProps.Wagon(dr, 7), Desert, 1f)],
+            [8] = [new(dr => WesternProps.Rock(dr, 8), Wilds, 1.5f, 2), new(dr => WesternProps.DeadTree(dr, 8), Desert, 1f, 2), new(dr => WesternProps.Store(dr, 8), Desert, 1.5f, Square: true), new(dr => WesternProps.Wagon(dr, 8), Desert, 1f)],
             [9] = [new(dr => WesternProps.Windpump(dr, 9), Desert, 1.5f, Square: true), new(dr => WesternProps.Store(dr, 9), Desert, 1.5f, Square: true), new(dr => WesternProps.Cliff(dr, 9), Rough, 2f)],
             [10] = [new(dr => WesternProps.Barn(dr, 10), Desert, 1.5f, Square: true), new(dr => WesternProps.Cliff(dr, 10), Rough, 2f, 2), new(dr => WesternProps.Saloon(dr, 10), Desert, 1.5f, Square: true), new(dr => WesternProps.Windpump(dr, 10), Desert, 1.5f, Square: true)],
             [11] = [new(dr => WesternProps.Cliff(dr, 11), Rough, 2f, 2), new(_ => WesternProps.WaterTower(11), Desert, 2f, Square: true), new(dr => WesternProps.Barn(dr, 11), Desert, 2f, Square: true)],
@@ -285,13 +297,29 @@ internal sealed class WesternRecipe : LevelRecipe
             [15] = cliffs[15],
         };
 
+        foreach (var level in fillers.Keys)
+        {
+            fillers[level] = [.. fillers[level].Select(f => f with { Margin = MathF.Max(f.Margin, Passage(level)) })];
+        }
+
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Western, WesternMissionTypes.DestroySaloons), 6, fillers[10][2]);
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Western, WesternMissionTypes.DestroyChurches), 6, new Filler(dr => WesternProps.Church(dr, dr.Int(9, 12)), Desert, 2f, Square: true));
+        foreach (var colour in new[] { WesternMissionTypes.DestroyBlueBuildings, WesternMissionTypes.DestroyYellowBuildings, WesternMissionTypes.DestroyWhiteBuildings })
+        {
+            Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Western, colour), 16, new Filler(dr => WesternProps.Store(dr, dr.Int(6, 9), colour), Desert, Passage(9), Square: true));
+        }
+
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Western, WesternMissionTypes.DestroyWells), 16, fillers[4][3]);
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Western, WesternMissionTypes.DestroyOuthouses), 16, fillers[3][3]);
         Scatter.Ensure(d, MissionTag.Format(MissionScenarios.Western, WesternMissionTypes.DestroyWagons), 16, fillers[4][4]);
         Scatter.TopUp(d, level => fillers.TryGetValue(level, out var f) ? f : []);
     }
+
+    // The room left between two things of a level: wide enough for the biggest monster that cannot
+    // yet smash them (1.4 units wide at scale 1), up to a level-5 one. Scattered at random with less,
+    // the desert's rocks, trees and stores closed into pens round monsters with nothing left to eat.
+    private static float Passage(int level) =>
+        level <= Tiers.Lowest ? 0f : 1.4f * MonsterControllerBase.TargetScale(Math.Min(level - 1, 5));
 
     // What a monster that has just arrived finds round its feet.
     private static Prop Snack(LevelDraft d) => d.Int(0, 2) switch
