@@ -81,6 +81,19 @@ public sealed class AutoplayPlayTests
         });
     }
 
+    [Fact]
+    public void ALongRunOfDevelopmentMatchesEndsWhenItsLastMatchIsOverNotOnTheWaitsBetweenThem()
+    {
+        // Twelve three-second breaks between matches add up to more than the bot's patience with a
+        // screen that offers nothing: only a break that lasts that long on its own may stop the run.
+        var data = GameProcess.TempDirectory();
+        var (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(3),
+            "--headless", "--autoplay", "--dev-match", "4", "--matches", "12", "--fixed-dt", "0.0166", "--seed", "4", "--data-dir", data);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Equal(12, output.Split('\n').Select(MatchReport.FromJson).OfType<MatchReport>().Count());
+    }
+
     private static List<MatchReport> ReadReports(string path) =>
         File.ReadAllLines(path).Select(line => MatchReport.FromJson(line) ?? throw new InvalidDataException($"not a report: {line}")).ToList();
 

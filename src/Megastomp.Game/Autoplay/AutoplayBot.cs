@@ -83,9 +83,10 @@ public sealed class AutoplayBot
             var menus = MenuManager.Instance;
             var onScreen = menus?.CurrentMenu is { } current && current != menus.mainMenu && current != menus.hudMenu;
             screens.Drive(input, world.Canvas, menus?.CurrentMenu, onScreen, world.Time.DeltaTime);
-            GiveUpWhenStuck(playing);
         }
 
+        // Every frame, so a match in play starts the count between matches afresh.
+        GiveUpWhenStuck(playing);
         StopWhenDone();
     }
 
