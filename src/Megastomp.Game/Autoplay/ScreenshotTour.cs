@@ -7,8 +7,9 @@ namespace Megastomp.Game.Autoplay;
 
 /// <summary>
 /// Pictures of the moments a player sees, taken once each while the bot plays: the main menu, the
-/// lobby, the HUD in a match, a battle and the end-of-level screen. Each goes to
-/// <c>FOLDER/NAME.png</c> through the host's screenshot hook; a screen the game does not show is left out.
+/// lobby, the HUD in a match, the first battle (on a first start, the tutorial's) and the
+/// end-of-level screen. Each goes to <c>FOLDER/NAME.png</c> through the host's screenshot hook; a
+/// screen the game does not show is left out.
 /// </summary>
 public sealed class ScreenshotTour(string folder, Action<string> takeScreenshot)
 {
@@ -32,11 +33,13 @@ public sealed class ScreenshotTour(string folder, Action<string> takeScreenshot)
     {
         var menus = MenuManager.Instance;
         var current = menus?.CurrentMenu;
-        var playing = TempData.currentGameState == GameState.Playing && SaveData.CompletedTutorial;
+        var inMatch = TempData.currentGameState == GameState.Playing;
+        var playing = inMatch && SaveData.CompletedTutorial;
         Consider(0, current is not null && current == menus!.mainMenu && current.IsPanelShowing() && !playing, dt);
         Consider(1, current is not null && current == menus!.lobbyMenu && current.IsPanelShowing(), dt);
         Consider(2, playing && MonsterControllerPlayer.Instance is { isInBattle: false, GetDestructionLevel: >= 3 }, dt);
-        Consider(3, playing && MonsterControllerPlayer.Instance is { isInBattle: true }, dt);
+        // The tutorial always has two battles, so on a first start a battle is surely pictured.
+        Consider(3, inMatch && MonsterControllerPlayer.Instance is { isInBattle: true }, dt);
         Consider(4, current is not null && current == menus!.endOfLevelMenu && current.IsPanelShowing(), dt);
     }
 
