@@ -7,10 +7,10 @@ using Megastomp.Game;
 namespace Megastomp.Bench;
 
 /// <summary>
-/// Start-up as the player sees it, in a window: from the first line of the run to the first splash
-/// frame drawn, to the background preparation being done, and to the first frame of the game scene
-/// (the main menu's place until it exists). The start-up scene waits a designed second and a few
-/// frames in between, so the last figure is that second plus the real cost.
+/// Start-up as the player sees it, in a window: from the start of the process (the runtime's own
+/// start included) to the window, the first splash frame drawn, the background preparation being
+/// done, and the first frame of the game scene, the main menu. The start-up scene waits a designed
+/// second and a few frames in between, so the last figure is that second plus the real cost.
 /// </summary>
 internal static class StartUpBench
 {
@@ -24,6 +24,7 @@ internal static class StartUpBench
 
         // One start a process: like the player's, and raylib's window cannot be opened twice in one.
         var clock = Stopwatch.StartNew();
+        var beforeMain = DateTime.Now - Process.GetCurrentProcess().StartTime;
         MatchBench.FreshRun();
         var world = new World(new SeededRandomSource(7));
         using var host = new RaylibHost(world, new HostOptions());
@@ -50,8 +51,9 @@ internal static class StartUpBench
         host.RunFrame((float)(clock.Elapsed - last).TotalSeconds, app);
         var game = clock.Elapsed;
         app.Shutdown();
-        Console.WriteLine($"start-up: window {window.TotalMilliseconds:0} ms, first splash frame {splash.TotalMilliseconds:0} ms, " +
-            $"background preparation done {prepared.TotalMilliseconds:0} ms, game scene built {built.TotalMilliseconds:0} ms, first game frame {game.TotalMilliseconds:0} ms " +
+        string Ms(TimeSpan sinceMain) => $"{(beforeMain + sinceMain).TotalMilliseconds:0} ms";
+        Console.WriteLine($"start-up, from the process's start: runtime up {Ms(TimeSpan.Zero)}, window {Ms(window)}, first splash frame {Ms(splash)}, " +
+            $"background preparation done {Ms(prepared)}, game scene built {Ms(built)}, first frame of the main menu {Ms(game)} " +
             $"({world.Time.FrameCount} frames; the start-up scene waits 1 s of it on purpose)");
     }
 }

@@ -9,48 +9,61 @@ namespace Megastomp.Engine.Raylib;
 
 /// <summary>
 /// The game's font: a bold sans found through fontconfig, rasterised large with mipmaps so it stays
-/// crisp at every size, or raylib's own font when none can be loaded. Text drawn every frame is
-/// encoded to UTF-8 once and kept, because raylib's string overloads copy on every call.
+/// crisp at every size, or raylib's own font when none can be loaded. Finding and rasterising it and
+/// making its mipmaps need no window, so <see cref="RasteriseInBackground"/> does it while the window
+/// opens; the library itself is made once the window stands. Text drawn every frame is encoded to UTF-8 once and kept, because
+/// raylib's string overloads copy on every call.
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
     private const int RasterSize = 72;
     private const int MaxCachedTexts = 2048;
 
+    // Room around each glyph in the atlas, as raylib leaves it, so mipmaps do not bleed.
+    private const int GlyphPadding = 4;
+
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     private readonly bool ownsFont;
 
-    public FontLibrary()
+    /// <summary>The glyphs of the font and their atlas, rasterised without a window; the atlas becomes a texture later.</summary>
+    internal sealed class Raster(string path, GlyphInfo* glyphs, int count, Rectangle* recs, Image atlas)
     {
-        var path = FindBoldSans();
-        if (path is not null)
-        {
-            var codepoints = Codepoints();
-            fixed (int* cp = codepoints)
-            {
-                var bytes = Encoding.UTF8.GetBytes(path + "\0");
-                fixed (byte* p = bytes)
-                {
-                    Font = RL.LoadFontEx((sbyte*)p, RasterSize, cp, codepoints.Length);
-                }
-            }
+        public readonly string Path = path;
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly int Count = count;
+        public readonly Rectangle* Recs = recs;
+        public readonly Image Atlas = atlas;
+    }
 
+    /// <summary>Finds the font and rasterises its glyphs on a worker; null when there is none to be had.</summary>
+    public static Task<Raster?> RasteriseInBackground() => Task.Run(Rasterise);
+
+    /// <summary>Makes the font's texture from <paramref name="raster"/>; needs the window. Without a raster, raylib's own font.</summary>
+    public FontLibrary(Raster? raster)
+    {
+        if (raster is not null)
+        {
+            var texture = RL.LoadTextureFromImage(raster.Atlas);
+            RL.UnloadImage(raster.Atlas);
+            Font = new Font
+            {
+                BaseSize = RasterSize,
+                GlyphCount = raster.Count,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = raster.Recs,
+                Glyphs = raster.Glyphs,
+            };
             if (RL.IsFontValid(Font) && Font.Texture.Id != 0)
             {
                 ownsFont = true;
-                var texture = Font.Texture;
-                RL.GenTextureMipmaps(ref texture);
-                Font.Texture = texture;
                 RL.SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
-                Log.Info($"Font: {path}");
+                Log.Info($"Font: {raster.Path}");
                 return;
             }
 
-            Log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
-        }
-        else
-        {
-            Log.Warning("No bold sans font found through fontconfig; using the built-in font.");
+            RL.UnloadFont(Font);
+            Log.Warning($"Font '{raster.Path}' could not be loaded; using the built-in font.");
         }
 
         Font = RL.GetFontDefault();
@@ -82,6 +95,48 @@ internal sealed unsafe class FontLibrary : IDisposable
         {
             RL.UnloadFont(Font);
         }
+    }
+
+    private static Raster? Rasterise()
+    {
+        var path = FindBoldSans();
+        if (path is null)
+        {
+            Log.Warning("No bold sans font found through fontconfig; using the built-in font.");
+            return null;
+        }
+
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font '{path}' could not be read ({ex.Message}); using the built-in font.");
+            return null;
+        }
+
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cp = codepoints)
+        {
+            glyphs = RL.LoadFontData(data, file.Length, RasterSize, cp, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            Log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
+            return null;
+        }
+
+        Rectangle* recs;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, 0);
+
+        // Mipmaps made here on the CPU: the software renderer takes a tenth of a second to make them on the window's thread.
+        RL.ImageMipmaps(ref atlas);
+        return new Raster(path, glyphs, codepoints.Length, recs, atlas);
     }
 
     private static int[] Codepoints()

@@ -49,6 +49,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var fontRaster = FontLibrary.RasteriseInBackground();
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
         {
@@ -67,7 +68,7 @@ public sealed class RaylibHost : GameHost, IDisposable
 
         // Escape is the game's back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
-        fonts = new FontLibrary();
+        fonts = new FontLibrary(fontRaster.Result);
         sceneRenderer = new SceneRenderer();
         overlayRenderer = new OverlayRenderer(fonts);
         icons = new IconBaker(sceneRenderer);
