@@ -9,9 +9,9 @@ using EngineColor = Megastomp.Engine.Rendering.Color;
 namespace Megastomp.Engine.Raylib;
 
 /// <summary>
-/// Draws the world's 3D scene from its main camera: a sky gradient, the merged chunks of static
-/// scenery nearest first (far ones at a coarser detail level), then everything else that is solid,
-/// blob shadows, see-through surfaces back to front and particles. Anything outside the view, past
+/// Draws the world's 3D scene from its main camera: the merged chunks of static scenery nearest
+/// first (far ones at a coarser detail level), then everything else that is solid, the sky gradient
+/// behind it all, blob shadows, see-through surfaces back to front and particles. Anything outside the view, past
 /// the far clip or smaller on screen than a couple of pixels is skipped. Small plain solid things that
 /// are not merged share one draw a frame (<see cref="FrameBatch"/>); the rest get a draw each. With a
 /// render scale below one the scene goes through a smaller off-screen picture.
@@ -71,7 +71,7 @@ internal sealed class SceneRenderer : IDisposable
         var windowWidth = RL.GetScreenWidth();
         var windowHeight = RL.GetScreenHeight();
         var camera = scene.MainCamera;
-        var scale = Math.Clamp(scene.Quality.RenderScale * (camera?.RenderScale ?? 1f), 0.1f, 1f);
+        var scale = Math.Clamp(scene.Quality.RenderScale, 0.1f, 1f);
         var scaled = scale < 1f;
         var width = windowWidth;
         var height = windowHeight;
@@ -82,11 +82,13 @@ internal sealed class SceneRenderer : IDisposable
             height = scaledTarget.Height;
         }
 
-        var env = scene.Environment;
-        RL.DrawRectangleGradientV(0, 0, width, height, ToRaylib(env.SkyTop), ToRaylib(env.SkyHorizon));
         if (camera is not null && shader.IsValid && mergedShader.IsValid)
         {
             DrawWorld(world, camera, height);
+        }
+        else
+        {
+            RL.DrawRectangleGradientV(0, 0, width, height, ToRaylib(scene.Environment.SkyTop), ToRaylib(scene.Environment.SkyHorizon));
         }
 
         if (scaled)
@@ -143,6 +145,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         DrawFrameBatch();
+        DrawSkyBehind(env, camera);
 
         if (scene.Quality.BlobShadows)
         {
@@ -169,6 +172,37 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.SetCullFace(CullBackFaces);
         RL.EndMode3D();
+    }
+
+    /// <summary>
+    /// The sky gradient, top to bottom of the picture, as a quad at the far end of the depth range,
+    /// drawn after everything solid: only the pixels nothing covers are shaded. From the match
+    /// cameras the ground fills most of the picture, and a sky drawn first would be shaded and then
+    /// hidden, a whole picture's worth of pixels a frame.
+    /// </summary>
+    private static void DrawSkyBehind(RenderEnvironment env, Rendering.Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        var top = ToRaylib(env.SkyTop);
+        var horizon = ToRaylib(env.SkyHorizon);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
     }
 
     /// <summary>

@@ -11,7 +11,6 @@ namespace Megastomp.Engine.Rendering;
 public sealed class Camera : Component
 {
     private float fieldOfView = 60f;
-    private float renderScale = 1f;
 
     /// <summary>The camera the world is drawn from: the most recently enabled main camera.</summary>
     public bool IsMain { get; set; } = true;
@@ -26,16 +25,6 @@ public sealed class Camera : Component
     public float NearClipPlane { get; set; } = 0.3f;
 
     public float FarClipPlane { get; set; } = 1000f;
-
-    /// <summary>
-    /// Share of the quality's resolution the scene is drawn at from this camera (the overlay stays at
-    /// full resolution): a camera far above small, distant things can spare pixels a near one cannot.
-    /// </summary>
-    public float RenderScale
-    {
-        get => renderScale;
-        set => renderScale = Math.Clamp(value, 0.1f, 1f);
-    }
 
     public Color BackgroundColor { get; set; } = new(0.55f, 0.75f, 0.95f);
 

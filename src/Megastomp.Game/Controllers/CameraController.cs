@@ -25,12 +25,6 @@ public sealed class CameraController : Component
     public const float LineOfSightLength = 100f;
     public const int FramesBetweenChecks = 4;
 
-    /// <summary>Camera distance up to which the scene is drawn at the quality's full resolution.</summary>
-    public const float SharpDistance = 15f;
-
-    public const float FarthestRenderScale = 0.7f;
-    public const float RenderScaleStep = 0.05f;
-
     /// <summary>How far past the monster the line of sight still looks, for buildings just behind it.</summary>
     public const float LineOfSightOvershoot = 25f;
 
@@ -81,18 +75,6 @@ public sealed class CameraController : Component
     public static float DistanceForLevel(int level) => 0.5f * level * (level - 1);
 
     public static int PitchForLevel(int level) => Math.Max(59 - level, 30);
-
-    /// <summary>
-    /// Share of the resolution the scene is drawn at from this far behind the pivot: full while the
-    /// monster is small and the view close, down to <see cref="FarthestRenderScale"/> at the camera of
-    /// destruction level 15 and beyond, where everything is far and small and a pixel less is not
-    /// missed. In steps, so the off-screen picture is not remade every frame the camera eases out.
-    /// </summary>
-    public static float RenderScaleForDistance(float distance)
-    {
-        var t = Math.Clamp((distance - SharpDistance) / (DistanceForLevel(15) - SharpDistance), 0f, 1f);
-        return MathF.Round((1f - (t * (1f - FarthestRenderScale))) / RenderScaleStep) * RenderScaleStep;
-    }
 
     public static Quaternion TargetRotation(int pitch) => MathUtil.FromEulerDegrees(new Vector3(pitch, Heading, 0f));
 
@@ -241,11 +223,6 @@ public sealed class CameraController : Component
     // After the rig has followed the monster, so the view is checked where it will be drawn from.
     protected override void LateUpdate()
     {
-        if (cameraTrans is { } placed && GetCamera is { } view)
-        {
-            view.RenderScale = RenderScaleForDistance(placed.LocalPosition.Length());
-        }
-
         if (cameraTrans is not { } camera || lineOfSightTarget is null)
         {
             return;
