@@ -109,6 +109,16 @@ public sealed class ParticleSystem : Component
 
     public ParticleStopAction StopAction { get; set; } = ParticleStopAction.None;
 
+    /// <summary>Sizes the particle buffer for <paramref name="particleCount"/> at once, so that raising
+    /// <see cref="MaxParticles"/> up to it later, in the middle of play, allocates nothing.</summary>
+    public void Reserve(int particleCount)
+    {
+        if (particles.Length < particleCount)
+        {
+            Array.Resize(ref particles, particleCount);
+        }
+    }
+
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
 
     public ParticleSprite Sprite { get; set; } = ParticleSprite.Soft;
