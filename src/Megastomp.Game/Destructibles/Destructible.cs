@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Rendering;
 using Megastomp.Engine.Rendering.Particles;
@@ -66,8 +65,6 @@ public sealed partial class Destructible : Component
     public Vector3 GetWorldPosition => shouldCacheWorldPos && !float.IsNegativeInfinity(cachedWorldPosition.X) ? cachedWorldPosition : Transform.Position;
 
     private DestroyStyle Style => explodeOnDestroy ? DestroyStyle.Explode : squashOnDestroy || destroyedHolder is null ? DestroyStyle.Squash : DestroyStyle.Collapse;
-
-    private static readonly ConditionalWeakTable<Material, Dictionary<int, Material[]>> BurntArrays = [];
 
     private static bool LowQuality => QualityController.QualityLevel == QualityLevel.Low;
 
@@ -216,28 +213,11 @@ public sealed partial class Destructible : Component
         return Vector3.Lerp(Vector3.Lerp(start, mid, t), Vector3.Lerp(mid, end, t), t);
     }
 
-    /// <summary>
-    /// Every slot painted with the burnt material, shared by all wrecks of that many slots: renderers
-    /// never write into shared arrays (they copy before an edit), so a smash need not build one.
-    /// </summary>
-    private static Material[] BurntMaterials(Material burnt, int slots)
-    {
-        var bySlots = BurntArrays.GetOrCreateValue(burnt);
-        if (!bySlots.TryGetValue(slots, out var materials))
-        {
-            materials = new Material[slots];
-            Array.Fill(materials, burnt);
-            bySlots.Add(slots, materials);
-        }
-
-        return materials;
-    }
-
     private void Burn()
     {
         if (explosionMaterialChangeRend is not null && explosionMaterial is not null)
         {
-            explosionMaterialChangeRend.SharedMaterials = BurntMaterials(explosionMaterial, explosionMaterialChangeRend.SharedMaterials.Length);
+            explosionMaterialChangeRend.SharedMaterials = FilledMaterials.For(explosionMaterial, explosionMaterialChangeRend.SharedMaterials.Length);
         }
     }
 
