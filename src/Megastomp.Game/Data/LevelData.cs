@@ -25,8 +25,8 @@ public sealed class LevelData : Component
     /// <summary>More than a match has been seen to play at once of any one vehicle's explosion.</summary>
     private const int PrewarmedEffectCopies = 8;
 
-    /// <summary>More dust clouds than a strong player raises at once flattening a street (twenty-odd).</summary>
-    private const int PrewarmedDustCopies = 32;
+    /// <summary>More dust clouds than a player raises at once flattening a street: up to 54 in 36 bot matches on City.</summary>
+    private const int PrewarmedDustCopies = 64;
 
     /// <summary>A pick-up's sparkle plays for a moment; a few cover a row of coins taken one after another.</summary>
     private const int PrewarmedPickupEffectCopies = 4;

@@ -302,6 +302,25 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void MissionProgressUpToTheGoalShowsTextsMadeWhenTheMissionWasDrawn()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var mission = UseMission(new MissionManager.MissionMiniData(MissionScenarios.General, (int)GeneralMissionTypes.ScorePoints), goal: 50);
+        var hud = MenuHud.Instance!;
+        mission.Progress = 1;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        mission.Progress = 20;
+        mission.Progress = 49;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal("Score <color=\"yellow\">49/50</color> points", hud.missionDescText.Text);
+        mission.Progress = 75;
+        Assert.Equal("Score <color=\"yellow\">75/50</color> points", hud.missionDescText.Text);
+    }
+
+    [Fact]
     public void PointsFloatFromAPoolThatGrowsOnlyWhenEveryTextIsInFlight()
     {
         using var match = new MatchFixture();
