@@ -68,6 +68,10 @@ public abstract class Component
     /// the object is deactivated or destroyed. The first step runs at once.</summary>
     public SequenceHandle StartCoroutine(IEnumerator routine) => World.Sequences.Start(routine, this);
 
+    /// <summary>As <see cref="StartCoroutine"/>, for a sequence nothing waits for or stops by itself: it gets
+    /// no handle, so a reused enumerator starts without allocating.</summary>
+    public void RunCoroutine(IEnumerator routine) => World.Sequences.Run(routine, this);
+
     public void StopCoroutine(SequenceHandle? handle) => handle?.Stop();
 
     public void StopAllCoroutines() => World.Sequences.StopAllOwnedBy(this);

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Megastomp.Engine.Rendering;
 
 namespace Megastomp.Engine.Core;
 
@@ -58,6 +59,11 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component component)
     {
+        if (component is MeshRenderer renderer)
+        {
+            Rendering.Created(renderer);
+        }
+
         if (component.GameObject.ActiveInHierarchy)
         {
             Wake(component);
@@ -322,11 +328,20 @@ public sealed partial class World
         }
     }
 
-    private static void MarkDestroyed(GameObject gameObject)
+    private void MarkDestroyed(GameObject gameObject)
     {
         foreach (var child in gameObject.Transform)
         {
             MarkDestroyed(child.GameObject);
+        }
+
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer)
+            {
+                Rendering.Forget();
+            }
         }
 
         gameObject.MarkDestroyed();

@@ -10,6 +10,9 @@ public sealed class RenderScene
     private readonly List<MeshRenderer> shadowCasters = [];
     private readonly List<Camera> cameras = [];
 
+    // Every renderer that exists, switched on or not: the most the live lists can ever hold.
+    private int existing;
+
     public RenderScene()
     {
         StaticBatches = new StaticBatcher(renderers);
@@ -81,6 +84,19 @@ public sealed class RenderScene
 
     /// <summary>Where fog starts for a camera: the environment's own start or the quality's share of the far clip, whichever is nearer.</summary>
     public float FogStart(float farClip) => Math.Min(Environment.FogStart, Quality.FogStartFraction * farClip);
+
+    /// <summary>
+    /// A renderer came into being: room is made for it now, while a level is built, so that switching
+    /// scenery on mid-match (wrecks, things coming into view) never grows a list.
+    /// </summary>
+    internal void Created(MeshRenderer renderer)
+    {
+        existing++;
+        renderers.EnsureCapacity(existing);
+        StaticBatches.Reserve(renderer, existing);
+    }
+
+    internal void Forget() => existing--;
 
     internal void Add(MeshRenderer renderer)
     {

@@ -18,6 +18,9 @@ public sealed class Sequencer
     private readonly FrameTime time;
     private readonly List<Sequence> running = [];
 
+    // Finished sequences kept for the next start, so that a smash does not build one each time.
+    private readonly Stack<Sequence> spare = new();
+
     public Sequencer(FrameTime time)
     {
         this.time = time;
@@ -27,17 +30,16 @@ public sealed class Sequencer
 
     public SequenceHandle Start(IEnumerator routine, Component? owner = null)
     {
-        var sequence = new Sequence(new SequenceHandle(this), owner);
-        sequence.Stack.Push(routine);
-        if (owner is not null)
-        {
-            owner.RunningSequences++;
-        }
-
-        running.Add(sequence);
-        Step(sequence, atEndOfFrame: false);
-        return sequence.Handle;
+        var handle = new SequenceHandle(this);
+        Begin(routine, owner, handle);
+        return handle;
     }
+
+    /// <summary>
+    /// Starts a sequence that nobody will wait for or stop by itself (its owner's end still stops it),
+    /// so it needs no handle: together with a reused enumerator, starting one allocates nothing.
+    /// </summary>
+    public void Run(IEnumerator routine, Component? owner = null) => Begin(routine, owner, handle: null);
 
     public void Stop(SequenceHandle handle)
     {
@@ -81,7 +83,41 @@ public sealed class Sequencer
             }
         }
 
-        running.RemoveAll(s => s.Done);
+        RemoveFinished();
+    }
+
+    private void Begin(IEnumerator routine, Component? owner, SequenceHandle? handle)
+    {
+        var sequence = spare.Count > 0 ? spare.Pop() : new Sequence();
+        sequence.Reset(handle, owner);
+        sequence.Stack.Push(routine);
+        if (owner is not null)
+        {
+            owner.RunningSequences++;
+        }
+
+        running.Add(sequence);
+        Step(sequence, atEndOfFrame: false);
+    }
+
+    // In place and in order, keeping the finished ones for reuse.
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var sequence = running[i];
+            if (sequence.Done)
+            {
+                spare.Push(sequence);
+            }
+            else
+            {
+                running[kept++] = sequence;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     // A sequence that waits for the end of the frame may resume in the frame it yielded in, but only
@@ -203,8 +239,14 @@ public sealed class Sequencer
         }
 
         sequence.Done = true;
-        sequence.Handle.IsRunning = false;
+        if (sequence.Handle is not null)
+        {
+            sequence.Handle.IsRunning = false;
+        }
+
         sequence.Stack.Clear();
+        sequence.Condition = null;
+        sequence.Awaited = null;
         if (sequence.Owner is not null)
         {
             sequence.Owner.RunningSequences--;
@@ -221,11 +263,12 @@ public sealed class Sequencer
         OtherSequence,
     }
 
-    private sealed class Sequence(SequenceHandle handle, Component? owner)
+    private sealed class Sequence
     {
-        public SequenceHandle Handle { get; } = handle;
+        /// <summary>None for a sequence started by <see cref="Run"/>.</summary>
+        public SequenceHandle? Handle { get; private set; }
 
-        public Component? Owner { get; } = owner;
+        public Component? Owner { get; private set; }
 
         public Stack<IEnumerator> Stack { get; } = new();
 
@@ -235,7 +278,7 @@ public sealed class Sequencer
 
         public long WakeFrame { get; set; }
 
-        public long LastStepFrame { get; set; } = -1;
+        public long LastStepFrame { get; set; }
 
         public bool LastStepAtEndOfFrame { get; set; }
 
@@ -244,5 +287,17 @@ public sealed class Sequencer
         public SequenceHandle? Awaited { get; set; }
 
         public bool Done { get; set; }
+
+        public void Reset(SequenceHandle? handle, Component? owner)
+        {
+            Handle = handle;
+            Owner = owner;
+            Kind = WaitKind.Frames;
+            WakeTime = 0d;
+            WakeFrame = 0L;
+            LastStepFrame = -1;
+            LastStepAtEndOfFrame = false;
+            Done = false;
+        }
     }
 }

@@ -13,9 +13,13 @@ public class Label : UiElement
 {
     private const float SpriteScale = 1.15f;
 
-    private readonly List<RichTextRun> runs = [];
-    private readonly List<Segment> segments = [];
-    private readonly List<float> lineWidths = [];
+    // Room for a text of a few lines and colours from the start, so that a label first shown in the
+    // middle of a match (a battle's names, a pooled floating score) lays out without allocating.
+    private const int ExpectedPieces = 4;
+
+    private readonly List<RichTextRun> runs = new(ExpectedPieces);
+    private readonly List<Segment> segments = new(ExpectedPieces);
+    private readonly List<float> lineWidths = new(ExpectedPieces);
     private string text = string.Empty;
     private bool dirty = true;
     private Vector2 laidOutFor;

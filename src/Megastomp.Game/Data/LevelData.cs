@@ -22,8 +22,14 @@ public sealed class LevelData : Component
     private const int RegistryLevels = 8;
     private const int ListCapacity = 30;
 
-    /// <summary>More than a match has been seen to play at once of any one smash effect.</summary>
+    /// <summary>More than a match has been seen to play at once of any one vehicle's explosion.</summary>
     private const int PrewarmedEffectCopies = 8;
+
+    /// <summary>More dust clouds than a player raises at once flattening a street: up to 54 in 36 bot matches on City.</summary>
+    private const int PrewarmedDustCopies = 64;
+
+    /// <summary>A pick-up's sparkle plays for a moment; a few cover a row of coins taken one after another.</summary>
+    private const int PrewarmedPickupEffectCopies = 4;
 
     public Vector3[] startingZones = [Vector3.Zero, Vector3.Zero];
     public Vector3[] generatedStartingZones = [Vector3.Zero, Vector3.Zero];
@@ -106,6 +112,9 @@ public sealed class LevelData : Component
             car.ResetItem();
         }
 
+        // With everything back in place, the wrecks the match will uncover get their room in the batches now.
+        World.Rendering.StaticBatches.ReserveRoom(GameObject);
+
         for (var i = spawnedCollectibles.Count - 1; i >= 0; i--)
         {
             spawnedCollectibles[i].DestroyImmediate();
@@ -129,6 +138,10 @@ public sealed class LevelData : Component
             var pickup = template.Instantiate(collectibleSpawns.Transform);
             pickup.Transform.LocalPosition = point.localPosition;
             spawnedCollectibles.Add(pickup);
+            if (pickup.GetComponent<Collectible>()?.collectEffect is { } sparkle)
+            {
+                EffectPool.For(World).Prewarm(sparkle, PrewarmedPickupEffectCopies);
+            }
         }
     }
 
@@ -247,7 +260,7 @@ public sealed class LevelData : Component
         var pool = EffectPool.For(World);
         if (GlobalReferences.Instance?.dustfallParticles is { } dust)
         {
-            pool.Prewarm(dust, PrewarmedEffectCopies);
+            pool.Prewarm(dust, PrewarmedDustCopies);
         }
 
         foreach (var list in destructibles.Values)

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Rendering;
 using Megastomp.Engine.Rendering.Particles;
@@ -18,7 +16,7 @@ namespace Megastomp.Game.Destructibles;
 /// ground, squashes flat, or is thrown through the air and burns — or, when it is off-screen or the
 /// hit was overwhelming, jumps straight to its end state. Between matches the level puts it back.
 /// </summary>
-public sealed class Destructible : Component
+public sealed partial class Destructible : Component
 {
     private static readonly Vector3 NotCached = new(float.NegativeInfinity);
 
@@ -44,6 +42,8 @@ public sealed class Destructible : Component
     public int level = 1;
     public int destructionPoints = 1;
 
+    private DestroyMotion? motion;
+
     private enum DestroyStyle
     {
         Collapse,
@@ -66,8 +66,6 @@ public sealed class Destructible : Component
 
     private DestroyStyle Style => explodeOnDestroy ? DestroyStyle.Explode : squashOnDestroy || destroyedHolder is null ? DestroyStyle.Squash : DestroyStyle.Collapse;
 
-    private static readonly ConditionalWeakTable<Material, Dictionary<int, Material[]>> BurntArrays = [];
-
     private static bool LowQuality => QualityController.QualityLevel == QualityLevel.Low;
 
     public bool CanDamage(int _level) => !isDestroyed && _level >= level;
@@ -88,7 +86,7 @@ public sealed class Destructible : Component
         }
         else
         {
-            StartCoroutine(DestroySequence(_monsterPosition, _player));
+            StartDestroyMotion(_monsterPosition, _player);
         }
 
         return true;
@@ -197,6 +195,7 @@ public sealed class Destructible : Component
         }
 
         quickMeshRenderer = GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        motion = new DestroyMotion(this);
         ResetItem();
     }
 
@@ -214,125 +213,25 @@ public sealed class Destructible : Component
         return Vector3.Lerp(Vector3.Lerp(start, mid, t), Vector3.Lerp(mid, end, t), t);
     }
 
-    /// <summary>
-    /// Every slot painted with the burnt material, shared by all wrecks of that many slots: renderers
-    /// never write into shared arrays (they copy before an edit), so a smash need not build one.
-    /// </summary>
-    private static Material[] BurntMaterials(Material burnt, int slots)
-    {
-        var bySlots = BurntArrays.GetOrCreateValue(burnt);
-        if (!bySlots.TryGetValue(slots, out var materials))
-        {
-            materials = new Material[slots];
-            Array.Fill(materials, burnt);
-            bySlots.Add(slots, materials);
-        }
-
-        return materials;
-    }
-
     private void Burn()
     {
         if (explosionMaterialChangeRend is not null && explosionMaterial is not null)
         {
-            explosionMaterialChangeRend.SharedMaterials = BurntMaterials(explosionMaterial, explosionMaterialChangeRend.SharedMaterials.Length);
+            explosionMaterialChangeRend.SharedMaterials = FilledMaterials.For(explosionMaterial, explosionMaterialChangeRend.SharedMaterials.Length);
         }
     }
 
-    private IEnumerator DestroySequence(Vector3 _monsterPosition, bool _player) => Style switch
+    private void StartDestroyMotion(Vector3 monsterPosition, bool player)
     {
-        DestroyStyle.Explode => Explode(_monsterPosition, _player),
-        DestroyStyle.Squash => Squash(),
-        _ => Collapse(_player),
-    };
+        motion ??= new DestroyMotion(this);
 
-    private IEnumerator Explode(Vector3 monsterPosition, bool player)
-    {
-        if (meshHolder is null)
+        // One motion per object: a smash of an object put back while its last fall still ran ends that fall.
+        if (motion.IsRunning)
         {
-            yield break;
+            StopAllCoroutines();
         }
 
-        var mesh = meshHolder.Transform;
-        var start = mesh.Position;
-        var away = (start - monsterPosition).NormalizedOrZero();
-        if (away.LengthSquared() < 1e-10f)
-        {
-            away = Vector3.UnitY;
-        }
-
-        var range = World.Random.Range(3f, 12f);
-        var mid = (start + (away * range)).AddY(range);
-        var end = new Vector3(start.X + (2f * range * away.X), start.Y - 10f, start.Z + (2f * range * away.Z));
-        if (explosionParticles is not null && !LowQuality)
-        {
-            EffectPool.For(World).Spawn(explosionParticles, new Vector3(start.X, 1.5f, start.Z), Quaternion.Identity, new Vector3(1.5f));
-        }
-
-        if (player)
-        {
-            AudioManager.PlayVehicleExplode();
-        }
-
-        Burn();
-        var time = 0f;
-        while (time < 1f)
-        {
-            time += TempData.deltaTime;
-            mesh.Position = Bezier(start, mid, end, time);
-            yield return null;
-        }
-    }
-
-    private IEnumerator Squash()
-    {
-        if (meshHolder is null)
-        {
-            yield break;
-        }
-
-        var time = 0f;
-        while (time < 1f)
-        {
-            time += 3f * TempData.deltaTime;
-            meshHolder.Transform.LocalScale = new Vector3(1f, 1f + ((0.001f - 1f) * Math.Clamp(time, 0f, 1f)), 1f);
-            yield return null;
-        }
-    }
-
-    private IEnumerator Collapse(bool player)
-    {
-        if (!LowQuality)
-        {
-            destroyedHolder?.SetActive(true);
-        }
-
-        if (player)
-        {
-            AudioManager.PlayBuildingFall();
-        }
-
-        if (!LowQuality && GlobalReferences.Instance?.dustfallParticles is { } dust)
-        {
-            var effect = EffectPool.For(World).Spawn(dust, Transform.Position, Transform.Rotation, Transform.LossyScale);
-            effect.GetComponent<FitToEmissionShape>()?.FitTo(dustfallBounds.Center, 2f * dustfallBounds.Extents);
-        }
-
-        if (meshHolder is null)
-        {
-            yield break;
-        }
-
-        var mesh = meshHolder.Transform;
-        var time = 0f;
-        while (time < 1f)
-        {
-            time += TempData.deltaTime;
-            mesh.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, PingPong((time + 0.5f) * 100f, 10f) - 5f, 0f));
-            mesh.LocalPosition = Vector3.Lerp(startPos, destroyedMeshPosition, Math.Clamp(time, 0f, 1f));
-            yield return null;
-        }
-
-        meshHolder.SetActive(false);
+        motion.Begin(Style, monsterPosition, player);
+        RunCoroutine(motion);
     }
 }

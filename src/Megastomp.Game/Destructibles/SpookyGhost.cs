@@ -1,5 +1,6 @@
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Rendering;
+using Megastomp.Game.Utility;
 
 namespace Megastomp.Game.Destructibles;
 
@@ -27,9 +28,7 @@ public sealed class SpookyGhost : Component
         {
             var renderer = renderers[i];
             originalMaterials[i] = renderer.SharedMaterials;
-            var ghosts = new Material[renderer.SharedMaterials.Length];
-            Array.Fill(ghosts, ghostMaterial);
-            renderer.SharedMaterials = ghosts;
+            renderer.SharedMaterials = FilledMaterials.For(ghostMaterial, renderer.SharedMaterials.Length);
         }
     }
 
@@ -44,4 +43,7 @@ public sealed class SpookyGhost : Component
             }
         }
     }
+
+    // Room for the originals while the level is built, not when the camera first looks through it.
+    protected override void Awake() => originalMaterials = new Material[]?[renderers.Length];
 }

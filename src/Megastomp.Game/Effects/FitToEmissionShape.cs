@@ -30,15 +30,6 @@ public sealed class FitToEmissionShape : Component
     /// <summary>Makes every layer emit from the box at <paramref name="center"/> of <paramref name="size"/> (in the effect's space) and sizes the dust to it.</summary>
     public void FitTo(Vector3 center, Vector3 size)
     {
-        if (tunings.Count == 0)
-        {
-            GameObject.GetComponentsInChildren(systems, includeInactive: true);
-            foreach (var system in systems)
-            {
-                tunings.Add(new Tuning(system));
-            }
-        }
-
         for (var i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
@@ -55,6 +46,18 @@ public sealed class FitToEmissionShape : Component
             var floor = shape.Position.Y - (shape.Scale.Y * 0.5f);
             var lift = MathF.Min(layer.StartSize.Max * 0.35f, shape.Scale.Y * 0.5f);
             shape.Position = shape.Position with { Y = floor + lift };
+        }
+    }
+
+    /// <summary>Takes the layers' tuning and sizes their buffers for the thickest fit while the copy is made,
+    /// so that fitting it to a tower block in the middle of play allocates nothing.</summary>
+    protected override void Awake()
+    {
+        GameObject.GetComponentsInChildren(systems, includeInactive: true);
+        foreach (var system in systems)
+        {
+            tunings.Add(new Tuning(system));
+            system.Reserve((int)MathF.Ceiling(system.MaxParticles * MostExtraEmission));
         }
     }
 

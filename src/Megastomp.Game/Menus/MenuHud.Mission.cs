@@ -36,7 +36,13 @@ public sealed partial class MenuHud
 
     public void SetMissionState(Mission _currentMission)
     {
-        missionDescText.Text = _currentMission.GetDescription(true);
+        // Once the result has slid away the text is out of sight until the panel is put back, which
+        // writes it afresh: progress past the goal would only make texts nobody reads.
+        if (missionHolder.ActiveSelf)
+        {
+            missionDescText.Text = _currentMission.GetDescription(true);
+        }
+
         if (missionSequence is not null)
         {
             return;

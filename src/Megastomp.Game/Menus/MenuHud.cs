@@ -133,6 +133,7 @@ public sealed partial class MenuHud : IMenu
         base.Awake();
         Instance = this;
         BuildWidgets();
+        HudTexts.Prepare();
     }
 
     protected override void Start() => EnsureArrows(AIManager.Instance?.aiMonsters.Count ?? 0);

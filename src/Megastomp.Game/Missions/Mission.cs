@@ -13,6 +13,9 @@ public sealed class Mission
 {
     private int _progress;
 
+    private string[] progressTexts = [];
+    private (MissionScenarios Scenario, int Type, int Goal) progressTextsFor = (MissionScenarios.General, -1, -1);
+
     public MissionManager.MissionMiniData missionData = new(MissionScenarios.General, 0);
     public int goal;
     public bool exactGoal;
@@ -63,9 +66,40 @@ public sealed class Mission
 
     public string GetDescription(bool _progressRemaining)
     {
-        var count = _progressRemaining
-            ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Progress, goal)
-            : goal.ToString(CultureInfo.InvariantCulture);
+        if (!_progressRemaining)
+        {
+            return Describe(goal.ToString(CultureInfo.InvariantCulture));
+        }
+
+        var texts = ProgressTexts();
+        return Progress >= 0 && Progress < texts.Length ? texts[Progress] : Describe(ProgressCount(Progress));
+    }
+
+    private string ProgressCount(int progress) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", progress, goal);
+
+    /// <summary>
+    /// The panel's text for every progress up to the goal, made when the mission first shows (it is
+    /// drawn before the match): progress counts up with every smash, and the panel must not format a
+    /// text each time.
+    /// </summary>
+    private string[] ProgressTexts()
+    {
+        var key = (missionData.scenario, missionData.missionType, goal);
+        if (progressTextsFor != key)
+        {
+            progressTextsFor = key;
+            progressTexts = new string[Math.Max(0, goal) + 1];
+            for (var i = 0; i < progressTexts.Length; i++)
+            {
+                progressTexts[i] = Describe(ProgressCount(i));
+            }
+        }
+
+        return progressTexts;
+    }
+
+    private string Describe(string count)
+    {
         return missionData.scenario switch
         {
             MissionScenarios.General => GetDescriptionGeneral(count),

@@ -55,4 +55,27 @@ public sealed class AllocationTests
         Assert.True(aura.ParticleCount > 0 && sparks.ParticleCount > 0);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void AFirstPlayInTheMiddleOfPlayAllocatesNothing()
+    {
+        var test = new TestWorld(frameSeconds: 0.02f);
+        var bursts = Enumerable.Range(0, 2).Select(i => new GameObject($"Burst {i}", test.World).AddComponent<ParticleSystem>(s =>
+        {
+            s.PlayOnAwake = false;
+            s.Loop = false;
+            s.MaxParticles = 300;
+            s.Bursts = [new ParticleBurst(0f, 300)];
+        })).ToArray();
+        test.Step();
+        bursts[0].Play();
+        test.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        bursts[1].Play();
+        test.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(300, bursts[1].ParticleCount);
+    }
 }

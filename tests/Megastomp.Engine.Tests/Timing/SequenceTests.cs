@@ -199,6 +199,71 @@ public sealed class SequenceTests
         Assert.Equal(1L, deliveredOn);
     }
 
+    [Fact]
+    public void AHandleOfAFinishedSequenceStopsNothingOnceItsPlaceIsReused()
+    {
+        var test = new TestWorld();
+        var ticks = 0;
+        IEnumerator Once()
+        {
+            yield return null;
+        }
+
+        IEnumerator Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+
+        var finished = test.World.Sequences.Start(Once());
+        test.Step(2);
+        var running = test.World.Sequences.Start(Tick());
+        finished.Stop();
+        test.Step(3);
+
+        Assert.False(finished.IsRunning);
+        Assert.True(running.IsRunning);
+        Assert.Equal(4, ticks);
+    }
+
+    [Fact]
+    public void AnUnwatchedSequenceOnAReusedEnumeratorAllocatesNothingAndStillEndsWithItsOwner()
+    {
+        var test = new TestWorld();
+        var owner = new GameObject("owner", test.World).AddComponent<LateProbe>();
+        var steps = new CountedSteps();
+        void PlayThrough()
+        {
+            steps.Restart(3);
+            owner.RunCoroutine(steps);
+            test.Step(4);
+        }
+
+        PlayThrough();
+
+        // A cost of starting shows in every window; the few now-and-then allocations that show only
+        // while other tests run beside this one, in one at most.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            PlayThrough();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+        Assert.Equal(12, steps.Taken);
+
+        steps.Restart(100);
+        owner.RunCoroutine(steps);
+        owner.GameObject.SetActive(false);
+        test.Step(3);
+        Assert.Equal(13, steps.Taken);
+    }
+
     private static IEnumerator Waiter(World world, float seconds, List<long> frames)
     {
         frames.Add(world.Time.FrameCount);
@@ -237,5 +302,31 @@ public sealed class SequenceTests
         }
 
         protected internal override void LateUpdate() => Journal?.Add($"late {World.Time.FrameCount}");
+    }
+
+    /// <summary>Steps a given number of times, one a frame, and can be started again: the kind of enumerator a smash reuses.</summary>
+    private sealed class CountedSteps : IEnumerator
+    {
+        private int left;
+
+        public int Taken { get; private set; }
+
+        public object? Current => null;
+
+        public void Restart(int count) => left = count;
+
+        public bool MoveNext()
+        {
+            if (left == 0)
+            {
+                return false;
+            }
+
+            left--;
+            Taken++;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -47,4 +47,20 @@ public sealed class SteadyFrameTests
         Assert.Equal(0, fewest);
         Assert.True(ui.Test.World.Overlay.Count > 50);
     }
+
+    [Fact]
+    public void ALabelFirstShownInPlayLaysOutWithoutAllocating()
+    {
+        static Vector2 Measure(string text, float size) => new(text.Length * size * 0.5f, size);
+        var warm = new Label("Warm", "Zilla");
+        warm.EnsureLayout(Measure);
+        var score = new Label("Score", "+12,500") { OutlineColor = Megastomp.Engine.Rendering.Color.Black, OutlineWidth = 2f };
+        score.SizeDelta = new Vector2(200f, 60f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        score.EnsureLayout(Measure);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(1, score.LineCount);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Megastomp.Engine.Core;
 using Megastomp.Engine.Rendering.Particles;
 using Megastomp.Game.Effects;
 
@@ -78,5 +79,32 @@ public sealed class EffectPoolTests
             Assert.Equal(freshLayers[i].Shape.Position, reusedLayers[i].Shape.Position);
             Assert.Equal(freshLayers[i].Shape.Scale, reusedLayers[i].Shape.Scale);
         }
+    }
+
+    [Fact]
+    public void PooledDustFitsABiggerBuildingThanEverBeforeWithoutAllocating()
+    {
+        var test = new GameTestWorld(frameSeconds: 0.05f);
+        var pool = EffectPool.For(test.World);
+        pool.Prewarm(EffectTemplates.Dustfall, 1);
+        GameObject Fall(Vector3 size)
+        {
+            var dust = pool.Spawn(EffectTemplates.Dustfall, Vector3.Zero, Quaternion.Identity, Vector3.One);
+            dust.GetComponent<FitToEmissionShape>()!.FitTo(new Vector3(0f, size.Y * 0.5f, 0f), size);
+            return dust;
+        }
+
+        static int Most(GameObject dust) => dust.GetComponentsInChildren<ParticleSystem>(includeInactive: true).Max(layer => layer.MaxParticles);
+        var shed = Fall(new Vector3(1f, 1.5f, 1f));
+        var shedMost = Most(shed);
+        test.Step(120);
+        Assert.False(shed.ActiveSelf);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var tower = Fall(new Vector3(8f, 40f, 8f));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Same(shed, tower);
+        Assert.True(Most(tower) > shedMost);
     }
 }

@@ -65,6 +65,26 @@ public sealed class CameraAndQualityTests
     }
 
     [Fact]
+    public void ABuildingTurnsSeeThroughAndBackWithoutAllocatingOnceTheLevelIsBuilt()
+    {
+        var test = new GameTestWorld();
+        var ghost = new Material("Ghost", Color.White.WithAlpha(0.3f)) { Transparent = true };
+        var first = Building(test.World, Vector3.Zero, ghost);
+        var next = Building(test.World, new Vector3(20f, 0f, 0f), ghost);
+        var original = next.renderers[0].SharedMaterials;
+        first.GhostifyMeshes();
+        first.UnGhostifyMeshes();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        next.GhostifyMeshes();
+        Assert.Same(ghost, next.renderers[0].SharedMaterial);
+        next.UnGhostifyMeshes();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(original, next.renderers[0].SharedMaterials);
+    }
+
+    [Fact]
     public void AFarCameraStillSeesThroughWhatStandsBeforeABigMonster()
     {
         var test = new GameTestWorld();

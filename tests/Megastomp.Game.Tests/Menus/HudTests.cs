@@ -208,6 +208,29 @@ public sealed class HudTests
         }
     }
 
+    [Theory]
+    [InlineData("score", 19_999f, "19,999")]
+    [InlineData("score", 20_000f, "20,000")]
+    [InlineData("score", 1_234_567.4f, "1,234,567")]
+    [InlineData("points", 999f, "+999")]
+    [InlineData("points", 12_500f, "+12,500")]
+    [InlineData("clock", 3_600f, "60:00")]
+    [InlineData("clock", 3_660.5f, "61:01")]
+    [InlineData("battle", 5f, "5.00s")]
+    [InlineData("battle", 7.256f, "7.26s")]
+    public void NumbersPastThePremadeTextsReadAsThoseWithin(string kind, float value, string text)
+    {
+        var shown = kind switch
+        {
+            "score" => HudTexts.Score(value),
+            "points" => HudTexts.Points((int)value),
+            "clock" => HudTexts.MainTimer(value),
+            _ => HudTexts.BattleCountdown(value),
+        };
+
+        Assert.Equal(text, shown);
+    }
+
     [Fact]
     public void ScoresOnTheLeaderboardAreGroupedInThousands()
     {
@@ -276,6 +299,25 @@ public sealed class HudTests
         Assert.True(hud.missionCloseImage.Succeeded);
         Assert.Equal(new Engine.Rendering.Color(0f, 1f, 0f, 1f), hud.missionCloseImage.Color);
         Assert.True(hud.GoalBannerShowing);
+    }
+
+    [Fact]
+    public void MissionProgressUpToTheGoalShowsTextsMadeWhenTheMissionWasDrawn()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var mission = UseMission(new MissionManager.MissionMiniData(MissionScenarios.General, (int)GeneralMissionTypes.ScorePoints), goal: 50);
+        var hud = MenuHud.Instance!;
+        mission.Progress = 1;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        mission.Progress = 20;
+        mission.Progress = 49;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal("Score <color=\"yellow\">49/50</color> points", hud.missionDescText.Text);
+        mission.Progress = 75;
+        Assert.Equal("Score <color=\"yellow\">75/50</color> points", hud.missionDescText.Text);
     }
 
     [Fact]
@@ -368,11 +410,13 @@ public sealed class HudTests
         var world = match.Test.World;
         hud.UpdateLeaderboard();
 
+        // The score climbs all the while, so every window shows numbers it has not shown before.
         void Frames()
         {
             for (var t = 66f; t > 54f; t -= 0.05f)
             {
                 TempData.gameTimer = t;
+                match.Player.destructionPointsTotal += 7f;
                 hud.OnUpdate();
                 world.Canvas.Update(world.Input, world.Overlay, 0.05f);
                 world.Overlay.Clear();

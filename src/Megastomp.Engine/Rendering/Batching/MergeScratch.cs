@@ -25,6 +25,15 @@ internal sealed class MergeScratch
     /// <summary>The group of each member, by member index.</summary>
     public List<int> MemberGroups { get; } = [];
 
+    /// <summary>Makes room for rebuilding a chunk of <paramref name="members"/> members.</summary>
+    public void Reserve(int members)
+    {
+        Pieces.EnsureCapacity(members);
+        Groups.EnsureCapacity(members);
+        GroupOf.EnsureCapacity(members);
+        MemberGroups.EnsureCapacity(members);
+    }
+
     public readonly record struct Piece(Mesh Mesh, Matrix4x4 Matrix, Color Color, byte Glow);
 
     public struct Group

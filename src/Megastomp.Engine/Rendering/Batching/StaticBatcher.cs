@@ -1,3 +1,5 @@
+using Megastomp.Engine.Core;
+
 namespace Megastomp.Engine.Rendering.Batching;
 
 /// <summary>
@@ -51,6 +53,8 @@ public sealed class StaticBatcher
     private readonly IReadOnlyList<MeshRenderer> live;
     private readonly MergeScratch scratch;
     private readonly List<MeshRenderer> moved = [];
+    private readonly List<MeshRenderer> reserving = [];
+    private readonly Dictionary<StaticChunk, int> reservedMembers = [];
     private bool enabled = true;
     private double now;
 
@@ -144,6 +148,46 @@ public sealed class StaticBatcher
         FindMoves();
         MergeStillOnes();
         Rebuild();
+    }
+
+    /// <summary>Makes the renderer's bookkeeping and room for <paramref name="existing"/> renderers in every list, before it is first switched on.</summary>
+    internal void Reserve(MeshRenderer renderer, int existing)
+    {
+        renderer.Batch ??= new BatchEntry(renderer);
+        loose.EnsureCapacity(existing);
+        hot.EnsureCapacity(existing);
+        moved.EnsureCapacity(existing);
+    }
+
+    /// <summary>
+    /// Makes room in the chunks for every renderer under <paramref name="root"/> that could merge, switched
+    /// on or not, where it stands now: scenery that first switches on in the middle of play (a wreck
+    /// under a building) then joins a chunk that is already there and already big enough.
+    /// </summary>
+    public void ReserveRoom(GameObject root)
+    {
+        reserving.Clear();
+        reservedMembers.Clear();
+        root.GetComponentsInChildren(reserving, includeInactive: true);
+        foreach (var renderer in reserving)
+        {
+            if (CanMerge(renderer))
+            {
+                var chunk = ChunkFor(renderer.Bounds);
+                reservedMembers[chunk] = reservedMembers.GetValueOrDefault(chunk) + 1;
+            }
+        }
+
+        var most = 0;
+        foreach (var (chunk, count) in reservedMembers)
+        {
+            chunk.Reserve(count);
+            most = Math.Max(most, count);
+        }
+
+        dirty.EnsureCapacity(chunks.Count);
+        scratch.Reserve(most);
+        reserving.Clear();
     }
 
     internal void Register(MeshRenderer renderer)
@@ -303,7 +347,16 @@ public sealed class StaticBatcher
 
     private void Join(BatchEntry entry)
     {
-        var bounds = entry.Renderer.Bounds;
+        var chunk = ChunkFor(entry.Renderer.Bounds);
+        entry.State = BatchState.Merged;
+        entry.RememberLook();
+        chunk.Add(entry);
+        QueueRebuild(chunk);
+    }
+
+    /// <summary>The chunk of the square under the centre of <paramref name="bounds"/>, made when there is none yet.</summary>
+    private StaticChunk ChunkFor(Bounds bounds)
+    {
         var ground = 2f * MathF.Max(bounds.Extents.X, bounds.Extents.Z) > WidestMerged;
         var size = ground ? GroundChunkSize : ChunkSize;
         var cell = ((int)MathF.Floor(bounds.Center.X / size), (int)MathF.Floor(bounds.Center.Z / size), ground);
@@ -314,10 +367,7 @@ public sealed class StaticBatcher
             chunks.Add(chunk);
         }
 
-        entry.State = BatchState.Merged;
-        entry.RememberLook();
-        chunk.Add(entry);
-        QueueRebuild(chunk);
+        return chunk;
     }
 
     private void MakeLoose(BatchEntry entry)

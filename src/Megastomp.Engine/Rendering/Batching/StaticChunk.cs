@@ -76,6 +76,17 @@ public sealed class StaticChunk
         return levels[level][index];
     }
 
+    /// <summary>Makes room for <paramref name="count"/> members, so that filling up to it allocates nothing.</summary>
+    internal void Reserve(int count)
+    {
+        members.EnsureCapacity(count);
+        if (watches.Length < count)
+        {
+            Array.Resize(ref watches, count);
+            Array.Resize(ref placements, count);
+        }
+    }
+
     internal void Add(BatchEntry entry)
     {
         entry.Chunk = this;

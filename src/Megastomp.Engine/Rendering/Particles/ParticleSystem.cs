@@ -8,7 +8,8 @@ namespace Megastomp.Engine.Rendering.Particles;
 /// <see cref="Duration"/> seconds, emitting <see cref="RateOverTime"/> particles a second plus its
 /// <see cref="Bursts"/>, and either loops or stops at the end of a cycle; live particles always finish
 /// their lives. Everything is sized for the object's scale, so an effect on a monster grows with it.
-/// Particles live in an array allocated when the system plays, so running effects allocate nothing.
+/// Particles live in an array allocated when the system is made, so neither a first play in the
+/// middle of a match nor running effects allocate.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -109,6 +110,16 @@ public sealed class ParticleSystem : Component
 
     public ParticleStopAction StopAction { get; set; } = ParticleStopAction.None;
 
+    /// <summary>Sizes the particle buffer for <paramref name="particleCount"/> at once, so that raising
+    /// <see cref="MaxParticles"/> up to it later, in the middle of play, allocates nothing.</summary>
+    public void Reserve(int particleCount)
+    {
+        if (particles.Length < particleCount)
+        {
+            Array.Resize(ref particles, particleCount);
+        }
+    }
+
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
 
     public ParticleSprite Sprite { get; set; } = ParticleSprite.Soft;
@@ -178,6 +189,8 @@ public sealed class ParticleSystem : Component
         GetDrawTransform(out var toWorld, out _);
         return SimulationSpace == ParticleSimulationSpace.World ? local : local.Transformed(toWorld);
     }
+
+    protected internal override void Awake() => Reserve(maxParticles);
 
     protected internal override void OnEnable()
     {
@@ -293,11 +306,6 @@ public sealed class ParticleSystem : Component
         if (emitting && Loop)
         {
             return;
-        }
-
-        if (particles.Length < maxParticles)
-        {
-            Array.Resize(ref particles, maxParticles);
         }
 
         emitting = true;
