@@ -23,6 +23,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     private const int GlyphPadding = 4;
 
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private byte[] measureBuffer = new byte[256];
     private readonly bool ownsFont;
 
     /// <summary>The glyphs of the font and their atlas, rasterised without a window; the atlas becomes a texture later.</summary>
@@ -73,9 +74,18 @@ internal sealed unsafe class FontLibrary : IDisposable
 
     public float Spacing(float size) => ownsFont ? 0f : size / 10f;
 
-    public Vector2 Measure(string text, float size)
+    /// <summary>Measures text through one reused buffer, so that measuring words while laying out makes nothing new.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
-        fixed (byte* p = Utf8(text))
+        var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (measureBuffer.Length < length)
+        {
+            measureBuffer = new byte[Math.Max(length, measureBuffer.Length * 2)];
+        }
+
+        var written = Encoding.UTF8.GetBytes(text, measureBuffer);
+        measureBuffer[written] = 0;
+        fixed (byte* p = measureBuffer)
         {
             return RL.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
         }

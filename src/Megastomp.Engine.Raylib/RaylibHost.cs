@@ -72,7 +72,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         sceneRenderer = new SceneRenderer();
         overlayRenderer = new OverlayRenderer(fonts);
         icons = new IconBaker(sceneRenderer);
-        world.Overlay.MeasureText = (text, size) => fonts.Measure(text, size);
+        world.Overlay.MeasureText = fonts.Measure;
         world.Canvas.ReadClipboard = RL.GetClipboardText_;
 
         RL.InitAudioDevice();

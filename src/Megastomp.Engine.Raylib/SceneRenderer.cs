@@ -95,6 +95,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             scaledTarget.End(windowWidth, windowHeight);
         }
+
+        // And the rest of the scene while the overlay is drawn.
+        RasterQueue.Flush();
     }
 
     public void Dispose()
@@ -138,6 +141,9 @@ internal sealed class SceneRenderer : IDisposable
         batching = scene.StaticBatches.Enabled;
         glows = scene.StaticBatches.Glows;
         DrawChunks(scene.StaticBatches);
+
+        // The chunks are most of the picture's pixels: start filling them while the rest is recorded.
+        RasterQueue.Flush();
         var loose = scene.StaticBatches.LooseRenderers;
         for (var i = 0; i < loose.Count; i++)
         {

@@ -15,18 +15,6 @@ public sealed class AutoplayPlayTests
             "--headless", "--autoplay", "--matches", "3", "--fixed-dt", "0.0166", "--seed", "21", "--data-dir", data, "--report", reportFile);
         var log = File.ReadAllLines(Path.Combine(data, "megastomp.log"));
 
-        // Until the main menu and the lobby are made there is no way from the tutorial into a match but the
-        // development option: the bot says so and stops, and the matches are played on with it.
-        var played = ReadReports(reportFile).Count(r => !r.Tutorial);
-        if (played < 3)
-        {
-            Assert.True(exitCode == AutoplayBot.NoWayOnExitCode, output);
-            Assert.Contains(log, line => line.Contains("Autoplay: nothing to press and no match starting", StringComparison.Ordinal));
-            (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(4),
-                "--headless", "--autoplay", "--dev-match", "0", "--matches", $"{3 - played}", "--fixed-dt", "0.0166", "--seed", "22", "--data-dir", data, "--report", reportFile);
-            log = [.. log, .. File.ReadAllLines(Path.Combine(data, "megastomp.log"))];
-        }
-
         Assert.True(exitCode == 0, output);
         var reports = ReadReports(reportFile);
         Assert.Equal([true, false, false, false], reports.Select(r => r.Tutorial));

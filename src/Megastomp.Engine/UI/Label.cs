@@ -114,7 +114,7 @@ public class Label : UiElement
     public IReadOnlyList<RichTextRun> Runs => runs;
 
     /// <summary>Lays the text out for the current rectangle if anything changed since the last time.</summary>
-    public void EnsureLayout(Func<string, float, Vector2> measure)
+    public void EnsureLayout(TextMeasure measure)
     {
         var box = Rect.Size / MathF.Max(1e-4f, WorldScale);
         if (!dirty && box == laidOutFor)
@@ -217,7 +217,7 @@ public class Label : UiElement
         return size > FontSize * 0.5f && (widest > box.X + 0.5f || (lineWidths.Count * size * LineSpacing) > box.Y + 0.5f);
     }
 
-    private void LayOut(Func<string, float, Vector2> measure, float size, float maxWidth)
+    private void LayOut(TextMeasure measure, float size, float maxWidth)
     {
         segments.Clear();
         lineWidths.Clear();
@@ -275,7 +275,7 @@ public class Label : UiElement
                     end++;
                 }
 
-                var wordWidth = measure(t[i..end], size).X;
+                var wordWidth = measure(t.AsSpan(i, end - i), size).X;
                 if (Wrap && lineHasContent && x + wordWidth > maxWidth)
                 {
                     CloseSegment(run, ref segmentStart, LastNonSpace(t, i), line, segmentX);

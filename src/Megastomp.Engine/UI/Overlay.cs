@@ -28,7 +28,7 @@ public sealed class Overlay
     public float PixelsPerUnit { get; private set; } = 720f / ReferenceHeight;
 
     /// <summary>Measures text in reference units; the host installs its font's measure.</summary>
-    public Func<string, float, Vector2> MeasureText { get; set; } = EstimateText;
+    public TextMeasure MeasureText { get; set; } = EstimateText;
 
     public void SetScreenSize(int width, int height)
     {
@@ -78,7 +78,7 @@ public sealed class Overlay
         Add(new OverlayCommand { Kind = OverlayCommandKind.Image, A = topLeft, B = new Vector2(size), Color = tint, Image = image });
 
     /// <summary>A rough measure for hosts without a font: most glyphs of a bold sans are about this wide.</summary>
-    public static Vector2 EstimateText(string text, float size) => new(text.Length * size * 0.55f, size);
+    public static Vector2 EstimateText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.55f, size);
 
     private void Add(in OverlayCommand command)
     {

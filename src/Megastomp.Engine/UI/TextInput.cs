@@ -150,7 +150,7 @@ public class TextInput : Selectable
         {
             caretMeasuredAt = Caret;
             caretMeasuredText = text;
-            caretX = Caret == 0 ? 0f : painter.Overlay.MeasureText(text[..Caret], label.ShownFontSize).X;
+            caretX = Caret == 0 ? 0f : painter.Overlay.MeasureText(text.AsSpan(0, Caret), label.ShownFontSize).X;
         }
 
         var scale = WorldScale;

@@ -51,7 +51,7 @@ public sealed class SteadyFrameTests
     [Fact]
     public void ALabelFirstShownInPlayLaysOutWithoutAllocating()
     {
-        static Vector2 Measure(string text, float size) => new(text.Length * size * 0.5f, size);
+        static Vector2 Measure(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
         var warm = new Label("Warm", "Zilla");
         warm.EnsureLayout(Measure);
         var score = new Label("Score", "+12,500") { OutlineColor = Megastomp.Engine.Rendering.Color.Black, OutlineWidth = 2f };
