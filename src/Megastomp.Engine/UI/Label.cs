@@ -13,6 +13,9 @@ public class Label : UiElement
 {
     private const float SpriteScale = 1.15f;
 
+    // Window pixels up to which an outline is drawn from four copies of the text rather than eight.
+    private const float ThinOutlinePixels = 2f;
+
     // Room for a text of a few lines and colours from the start, so that a label first shown in the
     // middle of a match (a battle's names, a pooled floating score) lays out without allocating.
     private const int ExpectedPieces = 4;
@@ -158,9 +161,14 @@ public class Label : UiElement
         {
             var o = OutlineWidth * scale;
             var outline = OutlineColor.WithAlpha(OutlineColor.A * WorldAlpha);
-            for (var k = 0; k < 8; k++)
+
+            // Every copy is another quad per letter for the renderer; an outline a pixel or two wide
+            // looks the same from the four diagonals as from all eight directions.
+            var thin = o * painter.Overlay.PixelsPerUnit <= ThinOutlinePixels;
+            var copies = thin ? 4 : 8;
+            for (var k = 0; k < copies; k++)
             {
-                var angle = k * MathF.PI / 4f;
+                var angle = thin ? (k + 0.5f) * MathF.PI / 2f : k * MathF.PI / 4f;
                 DrawSegments(painter, origin + new Vector2(MathF.Cos(angle) * o, MathF.Sin(angle) * o), size, outline, true);
             }
         }
