@@ -9,6 +9,13 @@ namespace Megastomp.Engine.Raylib;
 /// <summary>Draws the world's 2D overlay, scaling reference units to window pixels.</summary>
 internal sealed class OverlayRenderer(FontLibrary fonts)
 {
+    // Asked for fewer than four segments, raylib picks as many as keep a circle within half a pixel of
+    // the true one: a small badge gets a dozen, a big dial many. Every segment is a triangle the
+    // software renderer sets up on the game's thread. Panel corners keep a fixed eight, which their
+    // long straight edges need to look round rather than cut.
+    private const int SegmentsBySize = 0;
+    private const int CornerSegments = 8;
+
     public void Render(Overlay overlay)
     {
         var s = overlay.PixelsPerUnit;
@@ -21,10 +28,10 @@ internal sealed class OverlayRenderer(FontLibrary fonts)
                     RL.DrawRectangleRec(new Rectangle(c.A * s, c.B * s), color);
                     break;
                 case OverlayCommandKind.RoundedRect:
-                    RL.DrawRectangleRounded(new Rectangle(c.A * s, c.B * s), Roundness(c), 8, color);
+                    RL.DrawRectangleRounded(new Rectangle(c.A * s, c.B * s), Roundness(c), CornerSegments, color);
                     break;
                 case OverlayCommandKind.RoundedRectOutline:
-                    RL.DrawRectangleRoundedLinesEx(new Rectangle(c.A * s, c.B * s), Roundness(c), 8, MathF.Max(1f, c.Thickness * s), color);
+                    RL.DrawRectangleRoundedLinesEx(new Rectangle(c.A * s, c.B * s), Roundness(c), CornerSegments, MathF.Max(1f, c.Thickness * s), color);
                     break;
                 case OverlayCommandKind.ClipBegin:
                     RL.EndScissorMode();
@@ -37,10 +44,10 @@ internal sealed class OverlayRenderer(FontLibrary fonts)
                     RL.DrawRectangleLinesEx(new Rectangle(c.A * s, c.B * s), MathF.Max(1f, c.Size * s), color);
                     break;
                 case OverlayCommandKind.Circle:
-                    RL.DrawCircleV(c.A * s, c.Size * s, color);
+                    RL.DrawCircleSector(c.A * s, c.Size * s, 0f, 360f, SegmentsBySize, color);
                     break;
                 case OverlayCommandKind.Ring:
-                    RL.DrawRing(c.A * s, (c.Size - c.Thickness) * s, c.Size * s, 0f, 360f, 48, color);
+                    RL.DrawRing(c.A * s, (c.Size - c.Thickness) * s, c.Size * s, 0f, 360f, SegmentsBySize, color);
                     break;
                 case OverlayCommandKind.Line:
                     RL.DrawLineEx(c.A * s, c.B * s, MathF.Max(1f, c.Size * s), color);
