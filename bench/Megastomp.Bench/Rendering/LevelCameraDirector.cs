@@ -40,9 +40,8 @@ internal sealed class LevelCameraDirector(RaylibHost host, int level, int measur
     {
         switch (stage)
         {
+            // The start-up scene's wait runs on the bench's fixed clock, so start-up is measured by the start-up bench.
             case 0 when MenuManager.Instance is { } menus && menus.CurrentMenu == menus.mainMenu && TempData.currentGameState == GameState.Menus:
-                var startUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                Console.WriteLine($"render level {level}: start-up to the main menu {startUp.TotalMilliseconds:0} ms");
                 loadClock.Start();
                 stage = 1;
                 break;

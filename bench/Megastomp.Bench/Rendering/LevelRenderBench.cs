@@ -14,8 +14,9 @@ namespace Megastomp.Bench.Rendering;
 /// The shipped levels in a window, vsync off, with a full roster of monsters, from the match camera
 /// of each destruction level: the empty frame (clear and present only), our frame (median, p99), its
 /// draws and triangles, and the per-object renderer (batching off) on the same scene with the ratio;
-/// also start-up to the main menu and the level's load. Each level runs in a fresh process of this
-/// bench, so that loads and start-ups are cold ones and no level inherits another's state.
+/// also the level's load. Each level runs in a fresh process of this bench, so that loads are cold
+/// ones and no level inherits another's state; the match runs on a fixed clock, so that two runs
+/// measure the same scenes.
 /// Arguments: [measured frames] [--levels 0,1,..] [--cameras 1,6,..|all] [--quality NAME]
 /// [--shot LEVEL CAMERA FILE.png] to save a picture of a seeded match from that camera instead.
 /// </summary>
@@ -65,8 +66,11 @@ public static class LevelRenderBench
         {
             VSync = false,
 
-            // A picture is taken on a fixed clock, so that builds can be compared on the same match.
-            FixedDeltaTime = shot >= 0 ? 1f / 60f : null,
+            // The match runs on a fixed clock and every load lands on the frame after it was asked for,
+            // so each run, of this build or another, measures and pictures the same scenes. The clock's
+            // step is the frame budget, so each camera sees the match about as far on as a player would.
+            FixedDeltaTime = 1f / 120f,
+            WaitForLoads = true,
         };
         using var host = new RaylibHost(world, options);
         var director = new LevelCameraDirector(host, level, measured, cameras)
