@@ -11,8 +11,8 @@ namespace Megastomp.Engine.Raylib;
 /// The game's font: a bold sans found through fontconfig, rasterised large with mipmaps so it stays
 /// crisp at every size, or raylib's own font when none can be loaded. Finding and rasterising it and
 /// making its mipmaps need no window, so <see cref="RasteriseInBackground"/> does it while the window
-/// opens; the library itself is made once the window stands. Text drawn every frame is encoded to UTF-8 once and kept, because
-/// raylib's string overloads copy on every call.
+/// opens; the library itself is made once the window stands. Text drawn every frame is encoded to
+/// UTF-8 once and kept, because raylib's string overloads copy on every call.
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
@@ -85,11 +85,11 @@ internal sealed unsafe class FontLibrary : IDisposable
 
         var written = Encoding.UTF8.GetBytes(text, measureBuffer);
         measureBuffer[written] = 0;
-        fixed (byte* p = measureBuffer)
-        {
-            return RL.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
-        }
+        return MeasureUtf8(measureBuffer, size);
     }
+
+    /// <summary>Measures a text that is drawn too, from the encoding kept for drawing it.</summary>
+    public Vector2 Measure(string text, float size) => MeasureUtf8(Utf8(text), size);
 
     public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color)
     {
@@ -104,6 +104,14 @@ internal sealed unsafe class FontLibrary : IDisposable
         if (ownsFont)
         {
             RL.UnloadFont(Font);
+        }
+    }
+
+    private Vector2 MeasureUtf8(byte[] text, float size)
+    {
+        fixed (byte* p = text)
+        {
+            return RL.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
         }
     }
 

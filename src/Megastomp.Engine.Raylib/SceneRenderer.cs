@@ -11,8 +11,8 @@ namespace Megastomp.Engine.Raylib;
 /// <summary>
 /// Draws the world's 3D scene from its main camera: the merged chunks of static scenery nearest
 /// first (far ones at a coarser detail level), then everything else that is solid, the sky gradient
-/// behind it all, blob shadows, see-through surfaces back to front and particles. Anything outside the view, past
-/// the far clip or smaller on screen than a couple of pixels is skipped. Small plain solid things that
+/// behind it all, blob shadows, see-through surfaces back to front and particles. Anything outside
+/// the view, past the far clip or smaller on screen than a couple of pixels is skipped. Small plain solid things that
 /// are not merged share one draw a frame (<see cref="FrameBatch"/>); the rest get a draw each. With a
 /// render scale below one the scene goes through a smaller off-screen picture.
 /// </summary>

@@ -8,6 +8,7 @@ using Megastomp.Game.Content.Progression;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Data;
 using Megastomp.Game.Data.ZorSave;
+using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Monsters.Models;
 using Megastomp.Game.Services;
 using Megastomp.Game.Utility;
@@ -24,10 +25,12 @@ namespace Megastomp.Game;
 /// </summary>
 public sealed class GameApp(int? devMatchLevel = null, bool devUiTest = false, string? devScreen = null, int? selectLevel = null) : IGameApp
 {
-    // What the game scene needs that can be made off the main thread: the progression files, every sound and the music.
+    // What the game scene needs that can be made off the main thread: the progression files, the HUD's
+    // number texts, every sound and the music.
     private static readonly Action[] PrepareSteps =
     [
         ProgressionSetUp.Prepare,
+        HudTexts.Prepare,
         () => _ = MusicTrack.Music,
         () => _ = (GameSounds.ClickPositive, GameSounds.ClickNegative, GameSounds.ClickEpic, GameSounds.BattleWon),
         () => _ = (GameSounds.BuildingFall, GameSounds.VehicleExplode, GameSounds.Death, GameSounds.ObjectiveComplete),

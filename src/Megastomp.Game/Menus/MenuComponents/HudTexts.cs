@@ -31,7 +31,7 @@ public static class HudTexts
     private static readonly string[] PointTexts = Build(LargestTabledPoints + 1, FormatPoints);
     private static readonly string[] Hundredths = Build(BattleHundredths + 1, FormatHundredths);
 
-    /// <summary>Makes the tables now, while the HUD is built, rather than in the first frame of a match.</summary>
+    /// <summary>Makes the tables before the first match: on the start-up worker, or when the HUD is built at the latest.</summary>
     public static void Prepare() => _ = Scores.Length;
 
     /// <summary>The match clock: "m:ss" from a minute up, "ss" with an "s" below it (59.9 s reads 60s, 60.0 s reads 1:00).</summary>
