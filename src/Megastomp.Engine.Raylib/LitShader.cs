@@ -6,9 +6,9 @@ using EngineColor = Megastomp.Engine.Rendering.Color;
 namespace Megastomp.Engine.Raylib;
 
 /// <summary>
-/// The one shader every mesh is drawn with: the sun as a soft wrapped diffuse term, a sky/ground
-/// ambient, emission, and distance fog that thickens toward the far clip. Merged chunk meshes are
-/// already in world space and use a leaner vertex stage with the same lighting.
+/// The lighting every mesh is drawn with: the sun as a soft wrapped diffuse term, a sky/ground
+/// ambient, emission, and distance fog that thickens toward the far clip. Lone meshes are lit per
+/// pixel; merged scenery, already in world space, per vertex with the same terms.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -32,29 +32,72 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // The software renderer shades vertices on one thread, so for merged scenery, whose thousands of
-    // vertices are already in world space with unit normals, it skips the two matrix products.
-    private const string WorldSpaceVertexSource = """
-        #version 330
+    // Merged scenery is flat-shaded and already in world space with unit normals, so it is lit per
+    // vertex with the same terms: the software renderer then sets up and interpolates one colour per
+    // triangle instead of a position, a normal and a colour, and shades each pixel with one mix. Fog
+    // is worked out per vertex too, except for the ground's wide triangles, whose corners can lie
+    // far apart in the fog: there the distance is measured per pixel. Merged vertices carry their
+    // glow as a palette number in the colour's alpha (they are all solid).
+    private const string MergedVertexSource = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
+        uniform vec4 glows[GLOWS];
+        out vec3 fragLit;
+        #ifdef PIXEL_FOG
+        out vec3 fragOffset;
+        #else
+        out float fragFog;
+        #endif
         void main()
         {
-            fragPosition = vertexPosition;
-            fragNormal = vertexNormal;
-            fragColor = vertexColor;
+            vec4 glow = glows[int(vertexColor.a * 255.0 + 0.5)];
+            vec3 base = vertexColor.rgb;
+            float diffuse = clamp(dot(vertexNormal, -lightDirection) * 0.75 + 0.25, 0.0, 1.0);
+            vec3 ambient = ambientColor * (0.85 + 0.15 * vertexNormal.y);
+            vec3 lit = base * (ambient + lightColor * diffuse * 0.8) + glow.rgb;
+            fragLit = mix(lit, base + glow.rgb, glow.w);
+        #ifdef PIXEL_FOG
+            fragOffset = vertexPosition - viewPosition;
+        #else
+            float fog = clamp((length(vertexPosition - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragFog = fog * fog;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Merged meshes carry their glow as a palette number in the vertex colour's alpha (they are all
-    // solid); a lone draw gets its colour, glow and unlit switch as uniforms.
-    private const string FragmentBody = """
+    private const string MergedFragmentSource = """
+        in vec3 fragLit;
+        #ifdef PIXEL_FOG
+        in vec3 fragOffset;
+        uniform vec2 fogRange;
+        #else
+        in float fragFog;
+        #endif
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+        #ifdef PIXEL_FOG
+            float fog = clamp((length(fragOffset) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fog *= fog;
+        #else
+            float fog = fragFog;
+        #endif
+            finalColor = vec4(mix(fragLit, fogColor, fog), 1.0);
+        }
+        """;
+
+    // A lone draw gets its colour, glow and unlit switch as uniforms.
+    private const string FragmentSource = """
+        #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -64,32 +107,19 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        #ifdef MERGED
-        uniform vec4 glows[GLOWS];
-        #else
         uniform vec4 colDiffuse;
         uniform vec3 emissionColor;
         uniform float unlit;
-        #endif
         out vec4 finalColor;
         void main()
         {
-        #ifdef MERGED
-            vec4 base = vec4(fragColor.rgb, 1.0);
-            vec4 glow = glows[int(fragColor.a * 255.0 + 0.5)];
-            vec3 emission = glow.rgb;
-            float unlitShare = glow.w;
-        #else
             vec4 base = colDiffuse * fragColor;
-            vec3 emission = emissionColor;
-            float unlitShare = unlit;
-        #endif
             vec3 n = normalize(fragNormal);
             // Wrapped diffuse keeps the shadow side readable on flat-shaded shapes.
             float diffuse = clamp(dot(n, -lightDirection) * 0.75 + 0.25, 0.0, 1.0);
             vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse * 0.8) + emission;
-            vec3 color = mix(lit, base.rgb + emission, unlitShare);
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse * 0.8) + emissionColor;
+            vec3 color = mix(lit, base.rgb + emissionColor, unlit);
             float distanceToEye = length(fragPosition - viewPosition);
             float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog * fog), base.a);
@@ -110,13 +140,19 @@ internal sealed unsafe class LitShader : IDisposable
     private Vector3 lastEmission = new(-1f);
     private float lastUnlit = -1f;
 
-    /// <param name="worldSpace">For meshes already placed in the world: no model or normal matrix.</param>
-    public LitShader(bool worldSpace = false)
+    /// <param name="kind">Which surfaces the shader draws: lone meshes, or merged scenery with its fog per vertex or per pixel.</param>
+    public LitShader(LitShaderKind kind = LitShaderKind.Lone)
     {
-        var fragment = worldSpace
-            ? $"#version 330\n#define MERGED\n#define GLOWS {GlowPalette.Capacity}\n{FragmentBody}"
-            : $"#version 330\n{FragmentBody}";
-        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(worldSpace ? WorldSpaceVertexSource : VertexSource, fragment);
+        if (kind == LitShaderKind.Lone)
+        {
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        }
+        else
+        {
+            var head = $"#version 330\n#define GLOWS {GlowPalette.Capacity}\n{(kind == LitShaderKind.MergedPixelFog ? "#define PIXEL_FOG\n" : "")}";
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(head + MergedVertexSource, head + MergedFragmentSource);
+        }
+
         lightDirectionLoc = Location("lightDirection");
         lightColorLoc = Location("lightColor");
         ambientLoc = Location("ambientColor");
@@ -189,4 +225,17 @@ internal sealed unsafe class LitShader : IDisposable
     private int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
 
     private void SetVector3(int location, Vector3 value) => Raylib_cs.Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+}
+
+/// <summary>The surfaces a <see cref="LitShader"/> draws.</summary>
+internal enum LitShaderKind
+{
+    /// <summary>One mesh under its own transform and material.</summary>
+    Lone,
+
+    /// <summary>Merged scenery in world space, fog per vertex.</summary>
+    Merged,
+
+    /// <summary>Merged ground, whose triangles are too wide for fog per vertex.</summary>
+    MergedPixelFog,
 }

@@ -4,15 +4,15 @@ using Raylib_cs;
 namespace Megastomp.Engine.Raylib;
 
 /// <summary>
-/// Draws merged meshes (chunks, the frame's shared batch) with the world-space lit shader, setting
+/// Draws merged meshes (chunks, the frame's shared batch) with a world-space lit shader, setting
 /// its matrix once for all of them: colours and glows are baked into the vertices. The software
 /// renderer pays for every change of a shader's values between draws, and merged meshes, already in
 /// world space, share one set.
 /// </summary>
-internal sealed unsafe class MergedMeshDrawer(Shader shader)
+internal sealed unsafe class MergedMeshDrawer
 {
-    /// <summary>Call inside the 3D pass, with the camera's matrices set and the frame's lighting sent.</summary>
-    public void Begin()
+    /// <summary>Call inside the 3D pass, with the camera's matrices set and the frame's lighting sent to <paramref name="shader"/>.</summary>
+    public void Begin(Shader shader)
     {
         Rlgl.EnableShader(shader.Id);
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());

@@ -31,8 +31,9 @@ internal sealed class SceneRenderer : IDisposable
     private const float FloorMargin = 2f;
 
     private readonly LitShader shader = new();
-    private readonly LitShader mergedShader = new(worldSpace: true);
-    private readonly MergedMeshDrawer merged;
+    private readonly LitShader mergedShader = new(LitShaderKind.Merged);
+    private readonly LitShader groundShader = new(LitShaderKind.MergedPixelFog);
+    private readonly MergedMeshDrawer merged = new();
     private readonly BlobShadowRenderer shadows = new();
     private readonly ScaledSceneTarget scaledTarget = new();
     private readonly FrameBatch frameBatch = new();
@@ -51,11 +52,6 @@ internal sealed class SceneRenderer : IDisposable
     private bool batching;
     private GlowPalette glows = null!;
     private float pixelsPerUnit;
-
-    public SceneRenderer()
-    {
-        merged = new MergedMeshDrawer(mergedShader.Shader);
-    }
 
     public int DrawCalls { get; private set; }
 
@@ -82,7 +78,7 @@ internal sealed class SceneRenderer : IDisposable
             height = scaledTarget.Height;
         }
 
-        if (camera is not null && shader.IsValid && mergedShader.IsValid)
+        if (camera is not null && shader.IsValid && mergedShader.IsValid && groundShader.IsValid)
         {
             DrawWorld(world, camera, height);
         }
@@ -104,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         shader.Dispose();
         mergedShader.Dispose();
+        groundShader.Dispose();
         scaledTarget.Dispose();
     }
 
@@ -130,6 +127,8 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetFrame(scene.Light.Direction, light, env.Ambient, eye, env.FogColor, fogStart, fogEnd);
         mergedShader.SetFrame(scene.Light.Direction, light, env.Ambient, eye, env.FogColor, fogStart, fogEnd);
         mergedShader.SetGlows(scene.StaticBatches.Glows);
+        groundShader.SetFrame(scene.Light.Direction, light, env.Ambient, eye, env.FogColor, fogStart, fogEnd);
+        groundShader.SetGlows(scene.StaticBatches.Glows);
 
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
@@ -282,10 +281,18 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Array.Sort(chunkDistances, chunkOrder, 0, visible);
-        merged.Begin();
+        merged.Begin(mergedShader.Shader);
+        var onGround = false;
         for (var v = 0; v < visible; v++)
         {
             var chunk = chunks[chunkOrder[v]];
+            if (chunk.IsGround && !onGround)
+            {
+                // The ground comes last: one change of shader a frame.
+                merged.Begin(groundShader.Shader);
+                onGround = true;
+            }
+
             var level = StaticBatcher.DetailLevel(chunk.IsGround ? chunkDistances[v] - GroundLast : chunkDistances[v], pixelsPerUnit);
             for (var p = 0; p < chunk.PartCount(level); p++)
             {
@@ -320,7 +327,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        merged.Begin();
+        merged.Begin(mergedShader.Shader);
         for (var p = 0; p < frameBatch.PartCount; p++)
         {
             var part = frameBatch.GetPart(p);

@@ -55,6 +55,9 @@ public sealed class Mesh
     /// <summary>Bounds in the mesh's own space.</summary>
     public Bounds Bounds { get; }
 
+    /// <summary>A closed solid that fills its bounds (a box): whatever lies inside the bounds is hidden inside it.</summary>
+    public bool FillsBounds { get; init; }
+
     /// <summary>The renderer back end's upload of this mesh, if it has made one.</summary>
     public object? BackendHandle { get; set; }
 

@@ -91,8 +91,9 @@ public sealed class MeshBuilder
         }
     }
 
-    public Mesh Build(string name) =>
-        new(name, [.. positions], [.. normals], [.. indices], anyColor ? [.. colors] : null);
+    /// <param name="fillsBounds">The geometry is a closed box filling its bounds (see <see cref="Mesh.FillsBounds"/>).</param>
+    public Mesh Build(string name, bool fillsBounds = false) =>
+        new(name, [.. positions], [.. normals], [.. indices], anyColor ? [.. colors] : null) { FillsBounds = fillsBounds };
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

@@ -43,7 +43,7 @@ public static class MeshFactory
     {
         var builder = new MeshBuilder();
         AddBox(builder, Vector3.Zero, new Vector3(0.5f));
-        return builder.Build("Box");
+        return builder.Build("Box", fillsBounds: true);
     }
 
     /// <summary>Adds an axis-aligned box with the given centre and half-size.</summary>

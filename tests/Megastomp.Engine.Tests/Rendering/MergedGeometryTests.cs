@@ -94,25 +94,64 @@ public sealed class MergedGeometryTests
 
         var chunk = scene.ChunkOf(block)!;
         var sizes = StaticBatcher.LevelSizes;
-        Assert.Equal(3, chunk.LevelCount);
-        Assert.True(StaticBatcher.SizeOf(new Bounds(Vector3.Zero, new Vector3(0.7f))) < sizes[1], "the hut is small at level 1");
-        Assert.True(0.2f < sizes[1] * StaticBatcher.TinyShare, "the pebble is tiny at level 1");
-        Assert.InRange(5f, sizes[1], sizes[2]);
+        Assert.Equal(4, chunk.LevelCount);
+        Assert.Equal(0f, sizes[1]);
+        Assert.True(StaticBatcher.SizeOf(new Bounds(Vector3.Zero, new Vector3(0.7f))) < sizes[2], "the hut is small at level 2");
+        Assert.True(0.2f < sizes[2] * StaticBatcher.TinyShare, "the pebble is tiny at level 2");
+        Assert.InRange(5f, sizes[2], sizes[3]);
 
+        // Level 1 boxes nothing; it leaves out the walls' top under the roof and the chimney's foot in it.
         const int boxVertices = 20;
+        const int faceVertices = 4;
         var full = MeshFactory.Box.Positions.Length;
         Assert.Equal(5 * full, VertexCount(chunk, 0));
-        Assert.Equal(boxVertices + full, VertexCount(chunk, 1));
-        Assert.Equal(2 * boxVertices, VertexCount(chunk, 2));
+        Assert.Equal((5 * full) - (2 * faceVertices), VertexCount(chunk, 1));
+        Assert.Equal(boxVertices + full, VertexCount(chunk, 2));
+        Assert.Equal(2 * boxVertices, VertexCount(chunk, 3));
 
         // The hut's box covers all of it, in the colour of its biggest part.
-        var level1 = chunk.GetPart(1, 0);
+        var level1 = chunk.GetPart(2, 0);
         var hutBox = Bounds.FromMinMax(new Vector3(2.3f, 0f, 2.3f), new Vector3(3.7f, 1.4f, 3.7f));
         var hutVertices = Enumerable.Range(0, level1.VertexCount).Where(i => level1.Positions[i].X < 6f).ToArray();
         Assert.Equal(boxVertices, hutVertices.Length);
         Core.TransformTests.AssertNear(hutBox.Max, hutVertices.Select(i => level1.Positions[i]).Aggregate(Vector3.Max));
         Core.TransformTests.AssertNear(hutBox.Min, hutVertices.Select(i => level1.Positions[i]).Aggregate(Vector3.Min));
         Assert.All(hutVertices, i => Assert.Equal(BatchMesh.Pack(roofColor.RByte, roofColor.GByte, roofColor.BByte, 0), level1.Colors[i]));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void CoarserLevelsLeaveOutFacesBuriedInAWallButForARimThinnerThanItsWidth(float yaw)
+    {
+        // A block of flats with a window band through it, 0.04 proud of either side wall, and a door sunk
+        // halfway into the front wall, 0.1 proud of it: the band's long faces are buried but for their
+        // rims, the door's sides are not, and its back is wholly in the wall.
+        var scene = new BatchScene();
+        var flats = new GameObject("Flats", scene.World);
+        flats.Transform.Position = new Vector3(8f, 0f, 8f);
+        flats.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var wall = scene.AddBox(new Vector3(8f, 5f, 8f), parent: flats.Transform, scale: new Vector3(6f, 10f, 6f));
+        var band = scene.AddBox(Vector3.Zero, parent: flats.Transform, scale: new Vector3(6.08f, 1f, 5f));
+        var door = scene.AddBox(Vector3.Zero, parent: flats.Transform, scale: new Vector3(1.5f, 2f, 0.2f));
+        wall.Transform.LocalPosition = new Vector3(0f, 5f, 0f);
+        band.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
+        door.Transform.LocalPosition = new Vector3(0f, 1f, 3f);
+        scene.Step();
+
+        var chunk = scene.ChunkOf(wall)!;
+        Assert.Equal(3 * 12, TriangleCount(chunk, 0));
+
+        // The wall keeps all 12; the band its two ends; the door all but its back.
+        var level1 = chunk.GetPart(1, 0);
+        Assert.Equal(12 + 4 + 10, level1.TriangleCount);
+        Assert.Equal(24 + 8 + 20, level1.VertexCount);
+        Assert.All(level1.Indices[..level1.IndexCount], i => Assert.True(i < level1.VertexCount));
+        var toFlats = Matrix4x4.CreateRotationY(-yaw * MathUtil.Deg2Rad);
+        var bandEnds = Enumerable.Range(0, level1.VertexCount)
+            .Select(i => Vector3.Transform(level1.Positions[i] - flats.Transform.Position, toFlats))
+            .Count(p => MathF.Abs(MathF.Abs(p.X) - 3.04f) < 1e-3f);
+        Assert.Equal(8, bandEnds);
     }
 
     [Theory]
@@ -182,6 +221,17 @@ public sealed class MergedGeometryTests
         for (var p = 0; p < chunk.PartCount(level); p++)
         {
             total += chunk.GetPart(level, p).VertexCount;
+        }
+
+        return total;
+    }
+
+    private static int TriangleCount(StaticChunk chunk, int level)
+    {
+        var total = 0;
+        for (var p = 0; p < chunk.PartCount(level); p++)
+        {
+            total += chunk.GetPart(level, p).TriangleCount;
         }
 
         return total;

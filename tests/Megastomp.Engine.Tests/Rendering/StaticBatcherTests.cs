@@ -296,9 +296,10 @@ public sealed class StaticBatcherTests
 
     [Theory]
     [InlineData(10f, 0)]
-    [InlineData(100f, 1)]
-    [InlineData(400f, 2)]
-    public void FarChunksUseCoarserLevelsOnlyWhereTheirBoxesWouldLookSmall(float distance, int level)
+    [InlineData(40f, 1)]
+    [InlineData(100f, 2)]
+    [InlineData(400f, 3)]
+    public void FarChunksUseCoarserLevelsOnlyWhereTheirRimsAndBoxesWouldLookSmall(float distance, int level)
     {
         // 720 pixels high with a 60° field of view.
         var pixelsPerUnit = 720f / (2f * MathF.Tan(30f * MathUtil.Deg2Rad));

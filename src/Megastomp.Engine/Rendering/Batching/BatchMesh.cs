@@ -16,6 +16,10 @@ public sealed class BatchMesh
     private uint[] colors = [];
     private ushort[] indices = [];
 
+    // Working space for leaving out buried triangles: which are, and where each kept vertex moves.
+    private bool[] buried = [];
+    private int[] remap = [];
+
     /// <summary>Valid up to <see cref="VertexCount"/>; the rest is spare capacity.</summary>
     public Vector3[] Positions => positions;
 
@@ -50,10 +54,15 @@ public sealed class BatchMesh
         Reserve(vertexCount, indexCount);
     }
 
-    /// <summary>Appends <paramref name="mesh"/> moved into the world by <paramref name="matrix"/> with every vertex tinted by <paramref name="tint"/> and given the glow numbered <paramref name="glow"/>.</summary>
+    /// <summary>
+    /// Appends <paramref name="mesh"/> moved into the world by <paramref name="matrix"/> with every
+    /// vertex tinted by <paramref name="tint"/> and given the glow numbered <paramref name="glow"/>,
+    /// leaving out the triangles that one of <paramref name="buriers"/> hides but for a rim no wider than
+    /// <paramref name="rim"/> (and the vertices only they used).
+    /// </summary>
     // Compiled fully optimised from the first call: a level's first build merges every part at once.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal void Append(Mesh mesh, in Matrix4x4 matrix, Color tint, byte glow)
+    internal void Append(Mesh mesh, in Matrix4x4 matrix, Color tint, byte glow, ReadOnlySpan<SolidBox> buriers = default, float rim = 0f)
     {
         var source = mesh.Positions;
         var start = VertexCount;
@@ -76,8 +85,15 @@ public sealed class BatchMesh
             colors[start + i] = sourceColors is null ? plain : Modulate(sourceColors[i], r, g, b, glow);
         }
 
-        VertexCount = start + source.Length;
-        AppendIndices(mesh.Indices, start, mirrored: matrix.GetDeterminant() < 0f);
+        var mirrored = matrix.GetDeterminant() < 0f;
+        if (buriers.IsEmpty || !MarkBuried(mesh.Indices, start, mesh.Bounds.Transformed(matrix), buriers, rim))
+        {
+            VertexCount = start + source.Length;
+            AppendIndices(mesh.Indices, start, mirrored);
+            return;
+        }
+
+        AppendUnburied(mesh.Indices, start, source.Length, mirrored);
     }
 
     internal void Publish() => Revision++;
@@ -105,6 +121,89 @@ public sealed class BatchMesh
             indices[at++] = (ushort)(start + source[i]);
             indices[at++] = (ushort)(start + source[i + second]);
             indices[at++] = (ushort)(start + source[i + third]);
+        }
+
+        IndexCount = at;
+    }
+
+    /// <summary>Marks in <see cref="buried"/> each triangle of the mesh just written at <paramref name="start"/> that a burier hides; false when none is.</summary>
+    private bool MarkBuried(ushort[] source, int start, Bounds pieceBounds, ReadOnlySpan<SolidBox> buriers, float rim)
+    {
+        var triangles = source.Length / 3;
+        if (buried.Length < triangles)
+        {
+            buried = new bool[Grow(buried.Length, triangles)];
+        }
+
+        var any = false;
+        for (var t = 0; t < triangles; t++)
+        {
+            var a = positions[start + source[3 * t]];
+            var b = positions[start + source[(3 * t) + 1]];
+            var c = positions[start + source[(3 * t) + 2]];
+            var hidden = false;
+            for (var k = 0; k < buriers.Length && !hidden; k++)
+            {
+                hidden = buriers[k].WorldBounds.Intersects(pieceBounds) && buriers[k].Buries(a, b, c, rim);
+            }
+
+            buried[t] = hidden;
+            any |= hidden;
+        }
+
+        return any;
+    }
+
+    /// <summary>Appends the triangles not marked buried, moving the vertices they use down over those no triangle uses any more.</summary>
+    private void AppendUnburied(ushort[] source, int start, int vertexCount, bool mirrored)
+    {
+        if (remap.Length < vertexCount)
+        {
+            remap = new int[Grow(remap.Length, vertexCount)];
+        }
+
+        Array.Fill(remap, -1, 0, vertexCount);
+        var triangles = source.Length / 3;
+        for (var t = 0; t < triangles; t++)
+        {
+            if (!buried[t])
+            {
+                remap[source[3 * t]] = 0;
+                remap[source[(3 * t) + 1]] = 0;
+                remap[source[(3 * t) + 2]] = 0;
+            }
+        }
+
+        // In the vertices' own order each keeps its place or moves down, so none is overwritten before it is read.
+        var kept = 0;
+        for (var v = 0; v < vertexCount; v++)
+        {
+            if (remap[v] < 0)
+            {
+                continue;
+            }
+
+            positions[start + kept] = positions[start + v];
+            normals[start + kept] = normals[start + v];
+            colors[start + kept] = colors[start + v];
+            remap[v] = kept++;
+        }
+
+        VertexCount = start + kept;
+        var at = IndexCount;
+        var second = mirrored ? 2 : 1;
+        var third = mirrored ? 1 : 2;
+        for (var t = 0; t < triangles; t++)
+        {
+            if (buried[t])
+            {
+                continue;
+            }
+
+            var i = 3 * t;
+            indices[at++] = (ushort)(start + remap[source[i]]);
+            indices[at++] = (ushort)(start + remap[source[i + second]]);
+            indices[at++] = (ushort)(start + remap[source[i + third]]);
         }
 
         IndexCount = at;

@@ -34,7 +34,16 @@ internal sealed class MergeScratch
         MemberGroups.EnsureCapacity(members);
     }
 
-    public readonly record struct Piece(Mesh Mesh, Matrix4x4 Matrix, Color Color, byte Glow);
+    /// <summary>The solid boxes of the pieces, grouped by thing: those of group g from <see cref="BurierStarts"/>[g] up to [g + 1].</summary>
+    public SolidBox[] Buriers { get; set; } = [];
+
+    public int[] BurierStarts { get; set; } = [];
+
+    /// <summary>Where the next box of each group goes while <see cref="Buriers"/> is filled.</summary>
+    public int[] BurierCursors { get; set; } = [];
+
+    /// <summary>One thing to merge; <paramref name="Group"/> is the thing it belongs to, or -1 for a stand-in box.</summary>
+    public readonly record struct Piece(Mesh Mesh, Matrix4x4 Matrix, Color Color, byte Glow, int Group);
 
     public struct Group
     {

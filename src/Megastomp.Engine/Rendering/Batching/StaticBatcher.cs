@@ -42,8 +42,19 @@ public sealed class StaticBatcher
     /// <summary>Of the things a detail level draws as boxes, those this much smaller still are left out: they would be below <see cref="SmallestPixels"/>.</summary>
     public const float TinyShare = SmallestPixels / BoxPixels;
 
-    // For each coarser detail level, the size of the things it draws as boxes: small props, then houses.
-    private static readonly float[] Levels = [0f, 2.5f, 8f];
+    /// <summary>
+    /// The widest rim of a buried face that the coarser levels leave out: facade details are sunk into
+    /// their walls and stand this little proud of them, so all that shows of their other faces is a
+    /// sliver, while the software renderer sets up and fills every one of those triangles.
+    /// </summary>
+    public const float RimWidth = 0.05f;
+
+    /// <summary>From the first coarser level on, buried faces are left out: rims narrower than this many pixels are not missed.</summary>
+    public const float RimPixels = 1f;
+
+    // For each detail level, the size of the things it draws as boxes: none at full detail and at the
+    // first coarser level, which only leaves out buried faces; then small props, then houses.
+    private static readonly float[] Levels = [0f, 0f, 2.5f, 8f];
 
     private readonly List<MeshRenderer> loose = [];
     private readonly List<BatchEntry> hot = [];
@@ -98,7 +109,7 @@ public sealed class StaticBatcher
     /// <summary>Live renderers drawn one by one: everything that is not a member of a chunk.</summary>
     public IReadOnlyList<MeshRenderer> LooseRenderers => loose;
 
-    /// <summary>For each detail level, the size below which a thing is drawn as a box (level 0: none).</summary>
+    /// <summary>For each detail level, the size below which a thing is drawn as a box (0: none); every level but the first leaves out buried faces.</summary>
     public static ReadOnlySpan<float> LevelSizes => Levels;
 
     public int HotCount => hot.Count;
@@ -123,13 +134,19 @@ public sealed class StaticBatcher
 
     /// <summary>
     /// The coarsest detail level that still looks like full detail from <paramref name="distance"/> away:
-    /// every thing it turns into a box would look smaller than <see cref="BoxPixels"/>.
+    /// the rims it leaves out would look narrower than <see cref="RimPixels"/>, and every thing it turns
+    /// into a box smaller than <see cref="BoxPixels"/>.
     /// </summary>
     /// <param name="pixelsPerUnit">Pixels a unit-sized thing covers at distance 1: picture height over 2·tan(half the field of view).</param>
     public static int DetailLevel(float distance, float pixelsPerUnit)
     {
-        var level = 0;
-        for (var k = 1; k < Levels.Length && Levels[k] * pixelsPerUnit <= BoxPixels * distance; k++)
+        if (RimWidth * pixelsPerUnit > RimPixels * distance)
+        {
+            return 0;
+        }
+
+        var level = 1;
+        for (var k = 2; k < Levels.Length && Levels[k] * pixelsPerUnit <= BoxPixels * distance; k++)
         {
             level = k;
         }

@@ -172,7 +172,8 @@ public sealed class StaticChunk
         for (var level = 0; level < levels.Length; level++)
         {
             Plan(level, levelSizes[level], scratch);
-            Pack(level, scratch);
+            var hideBuried = level > 0 && SortBuriers(scratch);
+            Pack(level, scratch, hideBuried);
         }
 
         Bounds = bounds;
@@ -267,7 +268,7 @@ public sealed class StaticChunk
                         if (size >= boxBelow * StaticBatcher.TinyShare)
                         {
                             var box = Matrix4x4.CreateScale(group.Bounds.Size) * Matrix4x4.CreateTranslation(group.Bounds.Center);
-                            pieces.Add(new MergeScratch.Piece(ProxyBox, box, group.Color, group.Glow));
+                            pieces.Add(new MergeScratch.Piece(ProxyBox, box, group.Color, group.Glow, -1));
                         }
                     }
 
@@ -275,12 +276,71 @@ public sealed class StaticChunk
                 }
             }
 
-            pieces.Add(new MergeScratch.Piece(renderer.Mesh!, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterials[0].Color, GlowOf(renderer, scratch)));
+            var owner = levels.Length > 1 ? scratch.MemberGroups[m] : -1;
+            pieces.Add(new MergeScratch.Piece(renderer.Mesh!, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterials[0].Color, GlowOf(renderer, scratch), owner));
         }
     }
 
+    /// <summary>Files the solid boxes among the planned pieces by the thing they belong to; false when there are none.</summary>
+    private static bool SortBuriers(MergeScratch scratch)
+    {
+        var pieces = scratch.Pieces;
+        var groupCount = scratch.Groups.Count;
+        if (scratch.BurierStarts.Length < groupCount + 1)
+        {
+            scratch.BurierStarts = new int[Math.Max(groupCount + 1, scratch.BurierStarts.Length * 2)];
+        }
+
+        if (scratch.BurierCursors.Length < groupCount)
+        {
+            scratch.BurierCursors = new int[scratch.BurierStarts.Length];
+        }
+
+        var starts = scratch.BurierStarts;
+        Array.Clear(starts, 0, groupCount + 1);
+        var total = 0;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            if (pieces[i].Group >= 0 && pieces[i].Mesh.FillsBounds)
+            {
+                starts[pieces[i].Group + 1]++;
+                total++;
+            }
+        }
+
+        if (total == 0)
+        {
+            return false;
+        }
+
+        for (var g = 0; g < groupCount; g++)
+        {
+            starts[g + 1] += starts[g];
+        }
+
+        if (scratch.Buriers.Length < total)
+        {
+            scratch.Buriers = new SolidBox[Math.Max(total, scratch.Buriers.Length * 2)];
+        }
+
+        // A placement that makes a box something else (sheared) leaves a blank that buries nothing.
+        var buriers = scratch.Buriers;
+        var cursors = scratch.BurierCursors;
+        Array.Copy(starts, cursors, groupCount);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            if (piece.Group >= 0 && piece.Mesh.FillsBounds)
+            {
+                buriers[cursors[piece.Group]++] = SolidBox.TryCreate(piece.Mesh, piece.Matrix, out var box) ? box : default;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Packs the planned pieces into as few meshes as 16-bit indices allow, each sized before it is filled.</summary>
-    private void Pack(int level, MergeScratch scratch)
+    private void Pack(int level, MergeScratch scratch, bool hideBuried)
     {
         var parts = levels[level];
         var pieces = scratch.Pieces;
@@ -308,7 +368,10 @@ public sealed class StaticChunk
             for (var i = first; i < end; i++)
             {
                 var piece = pieces[i];
-                part.Append(piece.Mesh, piece.Matrix, piece.Color, piece.Glow);
+                var buriers = hideBuried && piece.Group >= 0
+                    ? scratch.Buriers.AsSpan(scratch.BurierStarts[piece.Group], scratch.BurierStarts[piece.Group + 1] - scratch.BurierStarts[piece.Group])
+                    : default;
+                part.Append(piece.Mesh, piece.Matrix, piece.Color, piece.Glow, buriers, StaticBatcher.RimWidth);
             }
 
             part.Publish();
