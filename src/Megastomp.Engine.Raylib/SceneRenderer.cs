@@ -10,7 +10,8 @@ namespace Megastomp.Engine.Raylib;
 
 /// <summary>
 /// Draws the world's 3D scene from its main camera: the merged chunks of static scenery nearest
-/// first (far ones at a coarser detail level), then everything else that is solid, the sky gradient
+/// first (far ones at a coarser detail level, the farthest a whole region of chunks in one draw),
+/// then everything else that is solid, the sky gradient
 /// behind it all, blob shadows, see-through surfaces back to front and particles. Anything outside
 /// the view, past the far clip or smaller on screen than a couple of pixels is skipped. Small plain solid things that
 /// are not merged share one draw a frame (<see cref="FrameBatch"/>); the rest get a draw each. With a
@@ -48,6 +49,9 @@ internal sealed class SceneRenderer : IDisposable
 
     // Whether each chunk's members were last marked in view: 0 not known, 1 in view, 2 out of view.
     private byte[] chunkShown = new byte[64];
+
+    // Whether each region is drawn whole this frame (its chunks then are not).
+    private bool[] regionDrawn = new bool[16];
     private Vector3 eye;
     private bool batching;
     private GlowPalette glows = null!;
@@ -240,12 +244,39 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the chunks in view nearest first, so the depth test spares the shading of what they hide.</summary>
+    /// <summary>
+    /// Draws the chunks in view nearest first, so the depth test spares the shading of what they hide;
+    /// a region whose nearest point is far enough for a coarse level is drawn whole instead of its chunks.
+    /// </summary>
     private void DrawChunks(StaticBatcher batcher)
     {
         var chunks = batcher.Chunks;
-        EnsureChunkRoom(chunks.Count);
+        var regions = batcher.Regions;
+        EnsureChunkRoom(chunks.Count + regions.Count);
+        if (regionDrawn.Length < regions.Count)
+        {
+            Array.Resize(ref regionDrawn, Math.Max(regions.Count, regionDrawn.Length * 2));
+        }
+
         var visible = 0;
+        for (var r = 0; r < regions.Count; r++)
+        {
+            var region = regions[r];
+            regionDrawn[r] = false;
+            if (!region.IsCurrent || !region.HasMembers || !Frustum.TestPlanesAABB(planes, region.Bounds))
+            {
+                continue;
+            }
+
+            var distance = NearestDistance(eye, region.Bounds);
+            if (StaticBatcher.DetailLevel(distance, pixelsPerUnit) >= StaticBatcher.FirstRegionLevel)
+            {
+                regionDrawn[r] = true;
+                chunkDistances[visible] = distance;
+                chunkOrder[visible++] = ~r;
+            }
+        }
+
         for (var c = 0; c < chunks.Count; c++)
         {
             var chunk = chunks[c];
@@ -262,7 +293,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var inView = chunk.Members.Count > 0 && Frustum.TestPlanesAABB(planes, chunk.Bounds);
-            if (inView)
+            if (inView && !(chunk.Region is { } region && regionDrawn[region.Index]))
             {
                 // Ground goes last: what stands on it is nearer and covers much of it.
                 chunkDistances[visible] = NearestDistance(eye, chunk.Bounds) + (chunk.IsGround ? GroundLast : 0f);
@@ -285,6 +316,18 @@ internal sealed class SceneRenderer : IDisposable
         var onGround = false;
         for (var v = 0; v < visible; v++)
         {
+            if (chunkOrder[v] < 0)
+            {
+                var region = regions[~chunkOrder[v]];
+                var regionLevel = StaticBatcher.DetailLevel(chunkDistances[v], pixelsPerUnit);
+                for (var p = 0; p < region.PartCount(regionLevel); p++)
+                {
+                    DrawMerged(region.GetPart(regionLevel, p));
+                }
+
+                continue;
+            }
+
             var chunk = chunks[chunkOrder[v]];
             if (chunk.IsGround && !onGround)
             {
@@ -296,14 +339,18 @@ internal sealed class SceneRenderer : IDisposable
             var level = StaticBatcher.DetailLevel(chunk.IsGround ? chunkDistances[v] - GroundLast : chunkDistances[v], pixelsPerUnit);
             for (var p = 0; p < chunk.PartCount(level); p++)
             {
-                var part = chunk.GetPart(level, p);
-                merged.Draw(GpuMesh.For(part));
-                DrawCalls++;
-                TrianglesDrawn += part.TriangleCount;
+                DrawMerged(chunk.GetPart(level, p));
             }
         }
 
         merged.End();
+    }
+
+    private void DrawMerged(BatchMesh part)
+    {
+        merged.Draw(GpuMesh.For(part));
+        DrawCalls++;
+        TrianglesDrawn += part.TriangleCount;
     }
 
     private void EnsureChunkRoom(int count)
@@ -330,10 +377,7 @@ internal sealed class SceneRenderer : IDisposable
         merged.Begin(mergedShader.Shader);
         for (var p = 0; p < frameBatch.PartCount; p++)
         {
-            var part = frameBatch.GetPart(p);
-            merged.Draw(GpuMesh.For(part));
-            DrawCalls++;
-            TrianglesDrawn += part.TriangleCount;
+            DrawMerged(frameBatch.GetPart(p));
         }
 
         merged.End();

@@ -294,6 +294,40 @@ public sealed class StaticBatcherTests
         Assert.Null(scene.ChunkOf(mover));
     }
 
+    [Fact]
+    public void ARegionHoldsItsChunksCoarseMeshesAndIsOutOfDateWhileOneOfThemIs()
+    {
+        // Four boxes in the four chunks of one region, and one in the next region along.
+        var scene = new BatchScene();
+        var step = StaticBatcher.ChunkSize;
+        var boxes = new[] { new Vector3(2f, 0.5f, 2f), new Vector3(step + 2f, 0.5f, 2f), new Vector3(2f, 0.5f, step + 2f), new Vector3(step + 2f, 0.5f, step + 2f) }
+            .Select(p => scene.AddBox(p, scale: new Vector3(3f)))
+            .ToArray();
+        var neighbour = scene.AddBox(new Vector3((StaticBatcher.RegionChunks * step) + 2f, 0.5f, 2f), scale: new Vector3(3f));
+        scene.Step();
+
+        var region = scene.ChunkOf(boxes[0])!.Region!;
+        Assert.All(boxes, b => Assert.Same(region, scene.ChunkOf(b)!.Region));
+        Assert.NotSame(region, scene.ChunkOf(neighbour)!.Region);
+        Assert.True(region.IsCurrent);
+        Assert.Equal(0, region.PartCount(StaticBatcher.FirstRegionLevel - 1));
+        for (var level = StaticBatcher.FirstRegionLevel; level < StaticBatcher.LevelSizes.Length; level++)
+        {
+            Assert.Equal(ChunkVertices(region, level), RegionVertices(region, level));
+        }
+
+        Assert.True(region.Bounds.Contains(boxes[3].Bounds.Max) && region.Bounds.Contains(boxes[0].Bounds.Min));
+
+        // Taking one box away leaves the region out of date until its chunk is rebuilt, then without it.
+        var before = RegionVertices(region, StaticBatcher.FirstRegionLevel);
+        boxes[1].GameObject.SetActive(false);
+        Assert.False(region.IsCurrent);
+        scene.Step();
+        Assert.True(region.IsCurrent);
+        Assert.Equal(ChunkVertices(region, StaticBatcher.FirstRegionLevel), RegionVertices(region, StaticBatcher.FirstRegionLevel));
+        Assert.True(RegionVertices(region, StaticBatcher.FirstRegionLevel) < before);
+    }
+
     [Theory]
     [InlineData(10f, 0)]
     [InlineData(40f, 1)]
@@ -314,4 +348,10 @@ public sealed class StaticBatcherTests
     }
 
     private sealed record Change(Action<MeshRenderer> Apply, Action<MeshRenderer>? Undo, bool LooseMeanwhile);
+
+    private static int RegionVertices(StaticRegion region, int level) =>
+        Enumerable.Range(0, region.PartCount(level)).Sum(p => region.GetPart(level, p).VertexCount);
+
+    private static int ChunkVertices(StaticRegion region, int level) =>
+        region.Chunks.Sum(c => Enumerable.Range(0, c.PartCount(level)).Sum(p => c.GetPart(level, p).VertexCount));
 }

@@ -96,6 +96,25 @@ public sealed class BatchMesh
         AppendUnburied(mesh.Indices, start, source.Length, mirrored);
     }
 
+    /// <summary>Appends another merged mesh as it is: it is in world space already.</summary>
+    internal void Append(BatchMesh other)
+    {
+        var start = VertexCount;
+        var count = other.VertexCount;
+        Reserve(start + count, IndexCount + other.IndexCount);
+        Array.Copy(other.positions, 0, positions, start, count);
+        Array.Copy(other.normals, 0, normals, start, count);
+        Array.Copy(other.colors, 0, colors, start, count);
+        var at = IndexCount;
+        for (var i = 0; i < other.IndexCount; i++)
+        {
+            indices[at++] = (ushort)(start + other.indices[i]);
+        }
+
+        VertexCount = start + count;
+        IndexCount = at;
+    }
+
     internal void Publish() => Revision++;
 
     // The shader multiplies the material's colour by the vertex colour in 8-bit steps; doing the

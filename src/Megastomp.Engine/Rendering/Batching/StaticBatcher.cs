@@ -33,6 +33,15 @@ public sealed class StaticBatcher
 
     public const float GroundChunkSize = 8f * ChunkSize;
 
+    /// <summary>Chunks along each side of a <see cref="StaticRegion"/>.</summary>
+    public const int RegionChunks = 2;
+
+    /// <summary>
+    /// The first detail level at which a region is drawn instead of its chunks: the first that boxes
+    /// small things, so only what is far off is drawn in a region's bigger, coarser pieces.
+    /// </summary>
+    public const int FirstRegionLevel = 2;
+
     /// <summary>Anything smaller on screen than this many pixels is not worth its triangles; fog hides the loss.</summary>
     public const float SmallestPixels = 2f;
 
@@ -61,6 +70,9 @@ public sealed class StaticBatcher
     private readonly List<StaticChunk> chunks = [];
     private readonly Dictionary<(int X, int Z, bool Ground), StaticChunk> chunksByCell = [];
     private readonly Queue<StaticChunk> dirty = new();
+    private readonly List<StaticRegion> regions = [];
+    private readonly Dictionary<(int X, int Z), StaticRegion> regionsByCell = [];
+    private readonly List<StaticRegion> staleRegions = [];
     private readonly IReadOnlyList<MeshRenderer> live;
     private readonly MergeScratch scratch;
     private readonly List<MeshRenderer> moved = [];
@@ -105,6 +117,9 @@ public sealed class StaticBatcher
     }
 
     public IReadOnlyList<StaticChunk> Chunks => chunks;
+
+    /// <summary>The squares of chunks drawn as one from far away.</summary>
+    public IReadOnlyList<StaticRegion> Regions => regions;
 
     /// <summary>Live renderers drawn one by one: everything that is not a member of a chunk.</summary>
     public IReadOnlyList<MeshRenderer> LooseRenderers => loose;
@@ -203,6 +218,7 @@ public sealed class StaticBatcher
         }
 
         dirty.EnsureCapacity(chunks.Count);
+        staleRegions.EnsureCapacity(regions.Count);
         scratch.Reserve(most);
         reserving.Clear();
     }
@@ -360,6 +376,18 @@ public sealed class StaticBatcher
         }
 
         RebuildsLastFrame = rebuilt;
+
+        // A region waits until all its chunks are rebuilt, then lays their meshes end to end.
+        for (var i = staleRegions.Count - 1; i >= 0; i--)
+        {
+            var region = staleRegions[i];
+            if (region.Rebuild())
+            {
+                region.Queued = false;
+                staleRegions[i] = staleRegions[^1];
+                staleRegions.RemoveAt(staleRegions.Count - 1);
+            }
+        }
     }
 
     private void Join(BatchEntry entry)
@@ -382,6 +410,19 @@ public sealed class StaticBatcher
             chunk = new StaticChunk(Levels.Length, ground);
             chunksByCell.Add(cell, chunk);
             chunks.Add(chunk);
+            if (!ground)
+            {
+                var regionCell = ((int)MathF.Floor((float)cell.Item1 / RegionChunks), (int)MathF.Floor((float)cell.Item2 / RegionChunks));
+                if (!regionsByCell.TryGetValue(regionCell, out var region))
+                {
+                    region = new StaticRegion(regions.Count, Levels.Length);
+                    regionsByCell.Add(regionCell, region);
+                    regions.Add(region);
+                }
+
+                region.Add(chunk);
+                chunk.Region = region;
+            }
         }
 
         return chunk;
@@ -450,6 +491,16 @@ public sealed class StaticBatcher
         {
             chunk.Queued = true;
             dirty.Enqueue(chunk);
+        }
+
+        if (chunk.Region is { } region)
+        {
+            region.MarkStale();
+            if (!region.Queued)
+            {
+                region.Queued = true;
+                staleRegions.Add(region);
+            }
         }
     }
 }

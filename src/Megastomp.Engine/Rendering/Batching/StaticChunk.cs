@@ -67,6 +67,9 @@ public sealed class StaticChunk
 
     internal bool Queued { get; set; }
 
+    /// <summary>The region that stands in for this chunk from far away; none for ground chunks.</summary>
+    public StaticRegion? Region { get; internal set; }
+
     public int PartCount(int level) => partCounts[level];
 
     /// <summary>One merged mesh of a detail level (0 is full detail).</summary>
