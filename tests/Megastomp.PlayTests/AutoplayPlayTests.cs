@@ -82,6 +82,18 @@ public sealed class AutoplayPlayTests
         Assert.Equal(12, output.Split('\n').Select(MatchReport.FromJson).OfType<MatchReport>().Count());
     }
 
+    [Fact]
+    public void ALevelTheSaveCannotOpenStopsTheRunWithAReasonInsteadOfPressingPlayForEver()
+    {
+        // After the tutorial a new player has 5 gems and Kingdom costs 100: Play opens the shop each time.
+        var data = GameProcess.TempDirectory();
+        var (exitCode, output) = GameProcess.Run(false, TimeSpan.FromMinutes(3),
+            "--headless", "--autoplay", "--level", "2", "--matches", "1", "--fixed-dt", "0.0166", "--seed", "5", "--data-dir", data);
+
+        Assert.True(exitCode == AutoplayBot.NoWayOnExitCode, output);
+        Assert.Contains("without a match starting", output);
+    }
+
     private static List<MatchReport> ReadReports(string path) =>
         File.ReadAllLines(path).Select(line => MatchReport.FromJson(line) ?? throw new InvalidDataException($"not a report: {line}")).ToList();
 

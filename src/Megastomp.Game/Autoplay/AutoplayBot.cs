@@ -25,6 +25,12 @@ public sealed class AutoplayBot
     /// <summary>Seconds between matches with nothing to press and no match starting before the bot gives up.</summary>
     public const float NoWayOnSeconds = 30f;
 
+    /// <summary>
+    /// Seconds between matches, pressing what there is, before the bot gives up on the next match
+    /// starting: a level it was told to play may be locked on this save, and Play then opens the shop.
+    /// </summary>
+    public const float NoMatchSeconds = 180f;
+
     /// <summary>The run's exit code when the bot found no way into the next match.</summary>
     public const int NoWayOnExitCode = 8;
 
@@ -34,6 +40,7 @@ public sealed class AutoplayBot
     private readonly MatchObserver observer;
     private readonly Action<int> quit;
     private float idleBetweenMatches;
+    private float betweenMatches;
     private int clicksSeen;
     private bool wasPlaying;
     private float sinceLastMatch;
@@ -108,14 +115,18 @@ public sealed class AutoplayBot
         var pressed = screens.Clicks != clicksSeen;
         clicksSeen = screens.Clicks;
         idleBetweenMatches = playing || pressed ? 0f : idleBetweenMatches + world.Time.DeltaTime;
-        if (quitting || idleBetweenMatches < NoWayOnSeconds)
+        betweenMatches = playing ? 0f : betweenMatches + world.Time.DeltaTime;
+        var idle = idleBetweenMatches >= NoWayOnSeconds;
+        if (quitting || (!idle && betweenMatches < NoMatchSeconds) || (settings.Matches is { } matches && observer.MatchesEnded >= matches))
         {
             return;
         }
 
         var menus = MenuManager.Instance;
         var where = menus?.CurrentMenu?.GetType().Name ?? (menus?.MenuStack.Count > 0 ? "a screen the game has not made yet" : "no screen");
-        Log.Warning($"Autoplay: nothing to press and no match starting for {NoWayOnSeconds} s (showing {where}); stopping after {observer.MatchesEnded} matches.");
+        Log.Warning(idle
+            ? $"Autoplay: nothing to press and no match starting for {NoWayOnSeconds} s (showing {where}); stopping after {observer.MatchesEnded} matches."
+            : $"Autoplay: {NoMatchSeconds} s of pressing without a match starting (showing {where}; is the selected level locked on this save?); stopping after {observer.MatchesEnded} matches.");
         quitting = true;
         quit(NoWayOnExitCode);
     }
