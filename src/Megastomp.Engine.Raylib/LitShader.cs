@@ -32,6 +32,27 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // The lighting and fog terms every stage that lights uses, so lone and merged surfaces match.
+    private const string LightingSource = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec2 fogRange;
+        // Wrapped diffuse keeps the shadow side readable on flat-shaded shapes.
+        vec3 lightSurface(vec3 base, vec3 n, vec3 emission, float unlitShare)
+        {
+            float diffuse = clamp(dot(n, -lightDirection) * 0.75 + 0.25, 0.0, 1.0);
+            vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
+            vec3 lit = base * (ambient + lightColor * diffuse * 0.8) + emission;
+            return mix(lit, base + emission, unlitShare);
+        }
+        float fogAt(float distanceToEye)
+        {
+            float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            return fog * fog;
+        }
+        """;
+
     // Merged scenery is flat-shaded and already in world space with unit normals, so it is lit per
     // vertex with the same terms: the software renderer then sets up and interpolates one colour per
     // triangle instead of a position, a normal and a colour, and shades each pixel with one mix. Fog
@@ -43,11 +64,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform vec2 fogRange;
         uniform vec4 glows[GLOWS];
         out vec3 fragLit;
         #ifdef PIXEL_FOG
@@ -58,16 +75,11 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 glow = glows[int(vertexColor.a * 255.0 + 0.5)];
-            vec3 base = vertexColor.rgb;
-            float diffuse = clamp(dot(vertexNormal, -lightDirection) * 0.75 + 0.25, 0.0, 1.0);
-            vec3 ambient = ambientColor * (0.85 + 0.15 * vertexNormal.y);
-            vec3 lit = base * (ambient + lightColor * diffuse * 0.8) + glow.rgb;
-            fragLit = mix(lit, base + glow.rgb, glow.w);
+            fragLit = lightSurface(vertexColor.rgb, vertexNormal, glow.rgb, glow.w);
         #ifdef PIXEL_FOG
             fragOffset = vertexPosition - viewPosition;
         #else
-            float fog = clamp((length(vertexPosition - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fragFog = fog * fog;
+            fragFog = fogAt(length(vertexPosition - viewPosition));
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -77,7 +89,6 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragLit;
         #ifdef PIXEL_FOG
         in vec3 fragOffset;
-        uniform vec2 fogRange;
         #else
         in float fragFog;
         #endif
@@ -86,8 +97,7 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
         #ifdef PIXEL_FOG
-            float fog = clamp((length(fragOffset) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fog *= fog;
+            float fog = fogAt(length(fragOffset));
         #else
             float fog = fragFog;
         #endif
@@ -97,16 +107,11 @@ internal sealed unsafe class LitShader : IDisposable
 
     // A lone draw gets its colour, glow and unlit switch as uniforms.
     private const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform vec4 colDiffuse;
         uniform vec3 emissionColor;
         uniform float unlit;
@@ -114,15 +119,8 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 base = colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            // Wrapped diffuse keeps the shadow side readable on flat-shaded shapes.
-            float diffuse = clamp(dot(n, -lightDirection) * 0.75 + 0.25, 0.0, 1.0);
-            vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse * 0.8) + emissionColor;
-            vec3 color = mix(lit, base.rgb + emissionColor, unlit);
-            float distanceToEye = length(fragPosition - viewPosition);
-            float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog * fog), base.a);
+            vec3 color = lightSurface(base.rgb, normalize(fragNormal), emissionColor, unlit);
+            finalColor = vec4(mix(color, fogColor, fogAt(length(fragPosition - viewPosition))), base.a);
         }
         """;
 
@@ -145,11 +143,11 @@ internal sealed unsafe class LitShader : IDisposable
     {
         if (kind == LitShaderKind.Lone)
         {
-            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+            Shader = Raylib_cs.Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n{LightingSource}\n{FragmentSource}");
         }
         else
         {
-            var head = $"#version 330\n#define GLOWS {GlowPalette.Capacity}\n{(kind == LitShaderKind.MergedPixelFog ? "#define PIXEL_FOG\n" : "")}";
+            var head = $"#version 330\n#define GLOWS {GlowPalette.Capacity}\n{(kind == LitShaderKind.MergedPixelFog ? "#define PIXEL_FOG\n" : "")}{LightingSource}\n";
             Shader = Raylib_cs.Raylib.LoadShaderFromMemory(head + MergedVertexSource, head + MergedFragmentSource);
         }
 

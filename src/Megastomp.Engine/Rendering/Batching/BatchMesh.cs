@@ -154,20 +154,24 @@ public sealed class BatchMesh
             buried = new bool[Grow(buried.Length, triangles)];
         }
 
+        Array.Clear(buried, 0, triangles);
         var any = false;
-        for (var t = 0; t < triangles; t++)
+        foreach (ref readonly var burier in buriers)
         {
-            var a = positions[start + source[3 * t]];
-            var b = positions[start + source[(3 * t) + 1]];
-            var c = positions[start + source[(3 * t) + 2]];
-            var hidden = false;
-            for (var k = 0; k < buriers.Length && !hidden; k++)
+            // Most of a thing's boxes are nowhere near this piece.
+            if (!burier.WorldBounds.Intersects(pieceBounds))
             {
-                hidden = buriers[k].WorldBounds.Intersects(pieceBounds) && buriers[k].Buries(a, b, c, rim);
+                continue;
             }
 
-            buried[t] = hidden;
-            any |= hidden;
+            for (var t = 0; t < triangles; t++)
+            {
+                if (!buried[t] && burier.Buries(positions[start + source[3 * t]], positions[start + source[(3 * t) + 1]], positions[start + source[(3 * t) + 2]], rim))
+                {
+                    buried[t] = true;
+                    any = true;
+                }
+            }
         }
 
         return any;
