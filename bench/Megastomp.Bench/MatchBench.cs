@@ -73,7 +73,7 @@ internal static class MatchBench
         Array.Sort(times);
         Console.WriteLine($"match headless, level {level}: {MatchFrames} frames ({MatchFrames * FrameSeconds:0} s of play) in {wallSeconds:0.00} s: " +
             $"{MatchFrames * FrameSeconds / wallSeconds:0.0} simulated s per wall s, median {times[MatchFrames / 2]:0.000} ms, p99 {times[(int)(MatchFrames * 0.99)]:0.000} ms per frame, " +
-            $"{allocated / (double)(MatchFrames - SettleFrames):0} bytes allocated per frame after the first {SettleFrames}");
+            $"{allocated / (double)(MatchFrames - SettleFrames):0.00} bytes allocated per frame after the first {SettleFrames} ({allocated} in all)");
         if (statePath is not null)
         {
             File.WriteAllText(statePath, EndState());

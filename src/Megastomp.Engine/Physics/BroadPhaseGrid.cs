@@ -26,7 +26,7 @@ internal sealed class BroadPhaseGrid
 
     /// <summary>Room kept free in every bucket for moving colliders passing through, so traffic and monsters
     /// entering a cell never make its bucket grow in the middle of play.</summary>
-    private const int PassingRoom = 4;
+    private const int PassingRoom = 8;
 
     /// <summary>Keeps cell indices far from overflow for wild coordinates.</summary>
     private const float CellIndexLimit = 1 << 20;
@@ -71,7 +71,9 @@ internal sealed class BroadPhaseGrid
         var cells = (maxX - minX + 1) * (maxZ - minZ + 1);
         if (collider.GridSlots.Length < cells)
         {
-            collider.GridSlots = new int[Math.Max(cells, collider.GridSlots.Length * 2)];
+            // A collider that moves often gets room at once for as many cells as any may cover, so a
+            // monster growing through the match never needs more.
+            collider.GridSlots = new int[collider.Pinned ? MaxCellsPerCollider : Math.Max(cells, collider.GridSlots.Length * 2)];
         }
 
         var slot = 0;

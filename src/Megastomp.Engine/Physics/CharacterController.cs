@@ -28,8 +28,10 @@ public sealed class CharacterController : Collider
     /// <summary>A normal this close to vertical means the touch was under or over the capsule.</summary>
     private const float VerticalContact = 0.7071f;
 
-    private readonly List<ControllerTouch> touches = [];
-    private readonly List<Collider> nearby = [];
+    // A move touches a handful of things at most (three at once in a City match): room for them from the start.
+    private const int TouchRoom = 8;
+
+    private readonly List<ControllerTouch> touches = new(TouchRoom);
     private readonly ControllerColliderHit hit;
     private Vector3 nearbyMin;
     private Vector3 nearbyMax;
@@ -163,7 +165,7 @@ public sealed class CharacterController : Collider
     {
         var pushed = false;
         KeepNearby(body);
-        foreach (var other in nearby)
+        foreach (var other in World.Physics.MoveScratch)
         {
             ShapeQueries.CapsuleContact(other.Shape, body.Bottom, body.Top, body.Radius, out var normal, out var separation, out var point);
             var pressing = separation < body.Skin - TouchTolerance && Vector3.Dot(step, normal) < 0f;
@@ -183,7 +185,7 @@ public sealed class CharacterController : Collider
     private bool Overlaps(in Body body)
     {
         KeepNearby(body);
-        foreach (var other in nearby)
+        foreach (var other in World.Physics.MoveScratch)
         {
             ShapeQueries.CapsuleContact(other.Shape, body.Bottom, body.Top, body.Radius, out _, out var separation, out _);
             if (separation < -TouchTolerance)
@@ -204,6 +206,7 @@ public sealed class CharacterController : Collider
         var extent = Vector3.Abs(body.HalfSegment) + new Vector3((body.Radius * 2f) + body.Skin);
         nearbyMin = Vector3.Min(body.Center, body.Center + displacement) - extent;
         nearbyMax = Vector3.Max(body.Center, body.Center + displacement) + extent;
+        var nearby = World.Physics.MoveScratch;
         nearby.Clear();
         foreach (var other in World.Physics.GatherOverlapping(nearbyMin, nearbyMax, CollisionMask))
         {

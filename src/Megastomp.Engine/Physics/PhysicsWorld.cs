@@ -32,8 +32,16 @@ public sealed class PhysicsWorld
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> pinScratch = [];
     private readonly List<Collider> movedScenery = [];
+    private readonly List<Collider> reserving = [];
     private float[] overlapDistances = [];
     private long sweptFrame = -1;
+
+    /// <summary>
+    /// What a character controller's move could touch, gathered at its start and used until its end,
+    /// shared by every controller: one move ends before the next begins (a hook that moves again runs
+    /// after the move's own work), and the room reserved for queries serves them all.
+    /// </summary>
+    internal List<Collider> MoveScratch { get; } = [];
 
     internal PhysicsWorld(FrameTime time)
     {
@@ -193,6 +201,31 @@ public sealed class PhysicsWorld
         Sync();
         grid.Gather((min + max) * 0.5f, Vector3.Zero, 0f, (max - min) * 0.5f, layerMask, candidates);
         return candidates;
+    }
+
+    /// <summary>
+    /// Makes room for every collider under <paramref name="root"/>, switched on or not: rubble that a
+    /// match uncovers then registers, and a query gathers, without a list growing in the middle of play.
+    /// </summary>
+    public void ReserveRoom(GameObject root)
+    {
+        reserving.Clear();
+        root.GetComponentsInChildren(reserving, includeInactive: true);
+        var total = registered.Count;
+        foreach (var collider in reserving)
+        {
+            if (collider.Registry is null)
+            {
+                total++;
+            }
+        }
+
+        registered.EnsureCapacity(total);
+
+        // A query finds each collider at most once.
+        candidates.EnsureCapacity(total);
+        MoveScratch.EnsureCapacity(total);
+        reserving.Clear();
     }
 
     internal void Register(Collider collider)

@@ -15,6 +15,9 @@ public sealed class Sequencer
     // this close to its deadline.
     private const double DeadlineTolerance = 1e-5;
 
+    // Enumerators a reserved sequence holds before its stack grows: its own and one it waits through.
+    private const int NestingRoom = 2;
+
     private readonly FrameTime time;
     private readonly List<Sequence> running = [];
 
@@ -33,6 +36,22 @@ public sealed class Sequencer
         var handle = new SequenceHandle(this);
         Begin(routine, owner, handle);
         return handle;
+    }
+
+    /// <summary>
+    /// Makes ready room for <paramref name="count"/> sequences running at once, so that starting up to
+    /// that many (a shockwave's worth of falling buildings) builds nothing in the middle of play.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        running.EnsureCapacity(count);
+        spare.EnsureCapacity(count);
+        while (running.Count + spare.Count < count)
+        {
+            var sequence = new Sequence();
+            sequence.Stack.EnsureCapacity(NestingRoom);
+            spare.Push(sequence);
+        }
     }
 
     /// <summary>

@@ -24,7 +24,10 @@ public sealed partial class BattleController : Component
     /// <summary>How far each level of lead moves the bar's starting point toward the leader's end.</summary>
     public const int StatusPerLevelGap = 10;
 
-    public readonly List<Battle> currentBattleList = [];
+    /// <summary>The roster's eight monsters fight in pairs: at most four battles at once, so the list never grows in play.</summary>
+    private const int MostBattlesAtOnce = 4;
+
+    public readonly List<Battle> currentBattleList = new(MostBattlesAtOnce);
 
     public static BattleController? Instance { get; private set; }
 

@@ -31,6 +31,9 @@ public sealed class LevelData : Component
     /// <summary>A pick-up's sparkle plays for a moment; a few cover a row of coins taken one after another.</summary>
     private const int PrewarmedPickupEffectCopies = 4;
 
+    /// <summary>Timed sequences a match runs at once besides the smashes' falls: screens, the HUD, the monsters.</summary>
+    private const int SequencesBesideSmashes = 32;
+
     public Vector3[] startingZones = [Vector3.Zero, Vector3.Zero];
     public Vector3[] generatedStartingZones = [Vector3.Zero, Vector3.Zero];
     public CarWaypointSystem[] carSystems = [];
@@ -112,8 +115,10 @@ public sealed class LevelData : Component
             car.ResetItem();
         }
 
-        // With everything back in place, the wrecks the match will uncover get their room in the batches now.
+        // With everything back in place, the wrecks the match will uncover get their room in the batches and the physics now.
         World.Rendering.StaticBatches.ReserveRoom(GameObject);
+        World.Physics.ReserveRoom(GameObject);
+        World.Sequences.Reserve(DestructibleCount() + SequencesBesideSmashes);
 
         for (var i = spawnedCollectibles.Count - 1; i >= 0; i--)
         {
@@ -250,6 +255,18 @@ public sealed class LevelData : Component
     /// Copies of the smash effects this level plays, built before the match: building a fresh one when
     /// more buildings fall at once than ever before would cost a frame in the thick of it.
     /// </summary>
+    /// <summary>Every destructible can be falling at once, each in a sequence of its own.</summary>
+    private int DestructibleCount()
+    {
+        var count = 0;
+        foreach (var list in destructibles.Values)
+        {
+            count += list.Count;
+        }
+
+        return count;
+    }
+
     private void PrewarmEffects()
     {
         if (QualityController.QualityLevel == QualityLevel.Low)

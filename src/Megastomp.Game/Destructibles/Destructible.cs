@@ -44,6 +44,9 @@ public sealed partial class Destructible : Component
 
     private DestroyMotion? motion;
 
+    // The explosion's materials in every slot of the renderer, found once so that a smash builds nothing.
+    private Material[] burntMaterials = [];
+
     private enum DestroyStyle
     {
         Collapse,
@@ -192,6 +195,10 @@ public sealed partial class Destructible : Component
         if (explosionMaterialChangeRend is not null)
         {
             originalMaterials = explosionMaterialChangeRend.SharedMaterials;
+            if (explosionMaterial is not null)
+            {
+                burntMaterials = FilledMaterials.For(explosionMaterial, originalMaterials.Length);
+            }
         }
 
         quickMeshRenderer = GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
@@ -217,7 +224,12 @@ public sealed partial class Destructible : Component
     {
         if (explosionMaterialChangeRend is not null && explosionMaterial is not null)
         {
-            explosionMaterialChangeRend.SharedMaterials = FilledMaterials.For(explosionMaterial, explosionMaterialChangeRend.SharedMaterials.Length);
+            if (burntMaterials.Length != explosionMaterialChangeRend.SharedMaterials.Length || burntMaterials[0] != explosionMaterial)
+            {
+                burntMaterials = FilledMaterials.For(explosionMaterial, explosionMaterialChangeRend.SharedMaterials.Length);
+            }
+
+            explosionMaterialChangeRend.SharedMaterials = burntMaterials;
         }
     }
 

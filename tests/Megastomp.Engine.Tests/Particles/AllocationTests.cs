@@ -78,4 +78,31 @@ public sealed class AllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(300, bursts[1].ParticleCount);
     }
+
+    [Fact]
+    public void SwitchingOnMorePooledEffectsThanWereEverLiveAtOnceAllocatesNothing()
+    {
+        var test = new TestWorld(frameSeconds: 0.02f);
+        var copies = Enumerable.Range(0, 100).Select(i => new GameObject($"Dust {i}", test.World).AddComponent<ParticleSystem>(s =>
+        {
+            s.Loop = false;
+            s.Bursts = [new ParticleBurst(0f, 5)];
+        })).ToArray();
+        foreach (var copy in copies)
+        {
+            copy.GameObject.SetActive(false);
+        }
+
+        test.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in copies)
+        {
+            copy.GameObject.SetActive(true);
+        }
+
+        test.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(copies.Length, test.World.Particles.Count);
+    }
 }

@@ -264,6 +264,29 @@ public sealed class SequenceTests
         Assert.Equal(13, steps.Taken);
     }
 
+    [Fact]
+    public void RoomReservedForAShockwaveStartsThatManySequencesAtOnceWithoutAllocating()
+    {
+        const int falls = 40;
+        var test = new TestWorld();
+        var owner = new GameObject("owner", test.World).AddComponent<LateProbe>();
+        var steps = Enumerable.Range(0, falls).Select(_ => new CountedSteps()).ToArray();
+        test.World.Sequences.Reserve(falls);
+        test.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var fall in steps)
+        {
+            fall.Restart(3);
+            owner.RunCoroutine(fall);
+        }
+
+        test.Step(4);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(steps, fall => Assert.Equal(3, fall.Taken));
+        Assert.Equal(0, test.World.Sequences.RunningCount);
+    }
+
     private static IEnumerator Waiter(World world, float seconds, List<long> frames)
     {
         frames.Add(world.Time.FrameCount);

@@ -8,6 +8,7 @@ public sealed class ParticleRegistry
 {
     private readonly List<ParticleSystem> systems = [];
     private float emissionScale = 1f;
+    private int made;
 
     public int Count => systems.Count;
 
@@ -37,6 +38,13 @@ public sealed class ParticleRegistry
 
             return total;
         }
+    }
+
+    /// <summary>Counts a new system in: room for every system there is is made as they are built, so switching pooled effects on never grows the list in play.</summary>
+    internal void MakeRoomForOneMore()
+    {
+        made++;
+        systems.EnsureCapacity(made);
     }
 
     internal void Add(ParticleSystem system)

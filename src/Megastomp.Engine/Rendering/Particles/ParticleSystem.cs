@@ -190,7 +190,11 @@ public sealed class ParticleSystem : Component
         return SimulationSpace == ParticleSimulationSpace.World ? local : local.Transformed(toWorld);
     }
 
-    protected internal override void Awake() => Reserve(maxParticles);
+    protected internal override void Awake()
+    {
+        Reserve(maxParticles);
+        World.Particles.MakeRoomForOneMore();
+    }
 
     protected internal override void OnEnable()
     {

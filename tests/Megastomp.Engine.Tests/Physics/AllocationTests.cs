@@ -1,0 +1,52 @@
+using System.Numerics;
+using Megastomp.Engine.Core;
+using Megastomp.Engine.Physics;
+using static Megastomp.Engine.Tests.Physics.PhysicsScene;
+
+namespace Megastomp.Engine.Tests.Physics;
+
+public sealed class AllocationTests
+{
+    [Fact]
+    public void AMonsterGrowingThroughRubbleJustUncoveredAllocatesNothing()
+    {
+        var test = new TestWorld(frameSeconds: 1f / 60f);
+        var world = test.World;
+
+        // Rubble that was in place once, then hidden under its building until a smash uncovers it.
+        var rubble = new GameObject("Rubble", world);
+        for (var x = 0; x < 20; x++)
+        {
+            for (var z = 0; z < 10; z++)
+            {
+                Box(world, new Vector3((x * 1.5f) - 15f, 0.25f, 4f + (z * 1.5f)), new Vector3(0.5f)).Transform.SetParent(rubble.Transform);
+            }
+        }
+
+        Settle(test);
+        rubble.SetActive(false);
+        var monster = Controller(world, new Vector3(0f, 0f, 0f));
+        world.Physics.ReserveRoom(rubble);
+        var hits = new RaycastHit[4];
+        void Stomp(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                monster.Transform.LocalScale = new Vector3(monster.Transform.LocalScale.X * 1.05f);
+                monster.Move(new Vector3(0f, 0f, 0.2f));
+                world.Physics.RaycastNonAlloc(new Vector3(0f, 30f, 0f), -Vector3.UnitY, hits, 40f);
+                test.Step();
+            }
+        }
+
+        Stomp(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rubble.SetActive(true);
+        Stomp(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(monster.Transform.LocalScale.X > 15f);
+        Assert.Equal(200, world.Physics.GatherOverlapping(new Vector3(-20f, -1f, 0f), new Vector3(20f, 2f, 25f), PhysicsWorld.AllLayers).Count(c => c.GameObject.Name == "box"));
+    }
+}
