@@ -11,7 +11,9 @@ namespace Megastomp.Game.Menus;
 /// <summary>The HUD's widgets, laid out once on the 1920×1080 canvas: panels in the corners, the clock in the middle.</summary>
 public sealed partial class MenuHud
 {
-    private const int FloatingTextPoolSize = 10;
+    // More floating scores than a player raises at once (18 in bot matches on City, with laser beams
+    // and shockwaves at level 15), made with the HUD so that a smash never builds one.
+    public const int FloatingTextPoolSize = 32;
     private const float TopMargin = 28f;
 
     private static readonly Color HintBackdrop = Color.FromHex("#0A0E2AD9");

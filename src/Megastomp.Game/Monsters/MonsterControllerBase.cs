@@ -164,9 +164,11 @@ public abstract partial class MonsterControllerBase : Component
                 AddProgress(GeneralMissionTypes.ScorePoints, points);
             }
 
-            foreach (var tag in dest.GetMissionTypes)
+            // By index: a foreach through the list's interface would build an enumerator every smash.
+            var tags = dest.GetMissionTypes;
+            for (var i = 0; i < tags.Count; i++)
             {
-                MissionManager.Instance?.AddProgressToMission(tag.scenario, tag.missionType, 1);
+                MissionManager.Instance?.AddProgressToMission(tags[i].scenario, tags[i].missionType, 1);
             }
         }
 

@@ -327,12 +327,13 @@ public sealed class HudTests
         match.StartMatch();
         var hud = MenuHud.Instance!;
 
-        for (var i = 0; i < 11; i++)
+        var oneMore = MenuHud.FloatingTextPoolSize + 1;
+        for (var i = 0; i < oneMore; i++)
         {
             hud.SpawnDestructionPointsText(12500, match.Player.GetPosition);
         }
 
-        Assert.Equal(11, hud.destructionPointsTextList.Count);
+        Assert.Equal(oneMore, hud.destructionPointsTextList.Count);
         Assert.All(hud.destructionPointsTextList, t => Assert.Equal("+12,500", t.Text));
         Assert.All(hud.destructionPointsTextList, t => Assert.Equal(HudFloatingScoreText.Green, t.startColour));
         var first = hud.destructionPointsTextList[0];
@@ -343,7 +344,7 @@ public sealed class HudTests
 
         match.Player.currentPowerup = new PowerupController.PowerupData(PowerupType.PointsEnhance, "points");
         hud.SpawnDestructionPointsText(3, match.Player.GetPosition);
-        Assert.Equal(11, hud.destructionPointsTextList.Count);
+        Assert.Equal(oneMore, hud.destructionPointsTextList.Count);
         Assert.Equal(HudFloatingScoreText.Gold, hud.destructionPointsTextList[0].startColour);
     }
 
