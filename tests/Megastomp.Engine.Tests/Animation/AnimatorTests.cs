@@ -212,10 +212,18 @@ public sealed class AnimatorTests
 
         // A first pass lets the runtime finish compiling the paths, which can allocate on this thread.
         Play(rig);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Play(rig);
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        // An allocation of playback's own shows in every window; the runtime's now-and-then work on
+        // this thread (code optimised late while other tests load the machine) in one at most.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Play(rig);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
     }
 
     private static void Play(Rig rig)

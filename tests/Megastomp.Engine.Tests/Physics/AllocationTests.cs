@@ -24,26 +24,30 @@ public sealed class AllocationTests
         }
 
         Settle(test);
-        rubble.SetActive(false);
         var monster = Controller(world, new Vector3(0f, 0f, 0f));
-        world.Physics.ReserveRoom(rubble);
         var hits = new RaycastHit[4];
-        void Stomp(int frames)
+        void Stomp(int frames, float growth, float step)
         {
             for (var i = 0; i < frames; i++)
             {
-                monster.Transform.LocalScale = new Vector3(monster.Transform.LocalScale.X * 1.05f);
-                monster.Move(new Vector3(0f, 0f, 0.2f));
+                monster.Transform.LocalScale = new Vector3(monster.Transform.LocalScale.X * growth);
+                monster.Move(new Vector3(0f, 0f, step));
                 world.Physics.RaycastNonAlloc(new Vector3(0f, 30f, 0f), -Vector3.UnitY, hits, 40f);
                 test.Step();
             }
         }
 
-        Stomp(5);
+        // Away from the rubble first, so that the runtime has optimised the moves and rays before the
+        // measuring: its own work can allocate on this thread.
+        Stomp(100, 1f, -0.2f);
+        monster.Transform.Position = Vector3.Zero;
+        rubble.SetActive(false);
+        world.Physics.ReserveRoom(rubble);
+        Stomp(5, 1.05f, 0.2f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         rubble.SetActive(true);
-        Stomp(60);
+        Stomp(60, 1.05f, 0.2f);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(monster.Transform.LocalScale.X > 15f);
