@@ -251,10 +251,6 @@ public sealed class LevelData : Component
         meshFrustrumCheckers[meshFrustrumCheckerIndex].UpdateRenderers(frustrumExpandPercent);
     }
 
-    /// <summary>
-    /// Copies of the smash effects this level plays, built before the match: building a fresh one when
-    /// more buildings fall at once than ever before would cost a frame in the thick of it.
-    /// </summary>
     /// <summary>Every destructible can be falling at once, each in a sequence of its own.</summary>
     private int DestructibleCount()
     {
@@ -267,6 +263,10 @@ public sealed class LevelData : Component
         return count;
     }
 
+    /// <summary>
+    /// Copies of the smash effects this level plays, built before the match: building a fresh one when
+    /// more buildings fall at once than ever before would cost a frame in the thick of it.
+    /// </summary>
     private void PrewarmEffects()
     {
         if (QualityController.QualityLevel == QualityLevel.Low)

@@ -44,9 +44,6 @@ public sealed partial class Destructible : Component
 
     private DestroyMotion? motion;
 
-    // The explosion's materials in every slot of the renderer, found once so that a smash builds nothing.
-    private Material[] burntMaterials = [];
-
     private enum DestroyStyle
     {
         Collapse,
@@ -197,7 +194,8 @@ public sealed partial class Destructible : Component
             originalMaterials = explosionMaterialChangeRend.SharedMaterials;
             if (explosionMaterial is not null)
             {
-                burntMaterials = FilledMaterials.For(explosionMaterial, originalMaterials.Length);
+                // Fills the shared cache now, so that a burn in the middle of play builds nothing.
+                _ = FilledMaterials.For(explosionMaterial, originalMaterials.Length);
             }
         }
 
@@ -224,12 +222,7 @@ public sealed partial class Destructible : Component
     {
         if (explosionMaterialChangeRend is not null && explosionMaterial is not null)
         {
-            if (burntMaterials.Length != explosionMaterialChangeRend.SharedMaterials.Length || burntMaterials[0] != explosionMaterial)
-            {
-                burntMaterials = FilledMaterials.For(explosionMaterial, explosionMaterialChangeRend.SharedMaterials.Length);
-            }
-
-            explosionMaterialChangeRend.SharedMaterials = burntMaterials;
+            explosionMaterialChangeRend.SharedMaterials = FilledMaterials.For(explosionMaterial, explosionMaterialChangeRend.SharedMaterials.Length);
         }
     }
 

@@ -105,14 +105,8 @@ public sealed class BatchMesh
         Array.Copy(other.positions, 0, positions, start, count);
         Array.Copy(other.normals, 0, normals, start, count);
         Array.Copy(other.colors, 0, colors, start, count);
-        var at = IndexCount;
-        for (var i = 0; i < other.IndexCount; i++)
-        {
-            indices[at++] = (ushort)(start + other.indices[i]);
-        }
-
         VertexCount = start + count;
-        IndexCount = at;
+        AppendIndices(other.indices.AsSpan(0, other.IndexCount), start, mirrored: false);
     }
 
     internal void Publish() => Revision++;
@@ -128,7 +122,7 @@ public sealed class BatchMesh
     // should not reallocate every time.
     private static int Grow(int current, int needed) => Math.Max(needed, current + (current / 2));
 
-    private void AppendIndices(ushort[] source, int start, bool mirrored)
+    private void AppendIndices(ReadOnlySpan<ushort> source, int start, bool mirrored)
     {
         var at = IndexCount;
 
