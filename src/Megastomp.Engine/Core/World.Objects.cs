@@ -139,6 +139,9 @@ public sealed partial class World
                 lateUpdateListHasHoles = true;
             }
 
+            // A component switched off before its first frame leaves the queue (it joins again when it
+            // is switched back on): pooled and hidden things would otherwise be walked past every frame.
+            component.PendingStart = false;
             component.OnDisable();
         }
     }
@@ -148,8 +151,9 @@ public sealed partial class World
     {
         for (var i = 0; i < startQueue.Count; i++)
         {
+            // Switched off and on again before starting, a component is in the queue twice: it starts once.
             var component = startQueue[i];
-            if (!component.IsLive)
+            if (!component.IsLive || !component.PendingStart)
             {
                 continue;
             }

@@ -45,6 +45,9 @@ public abstract class Collider : Component
     /// <summary>Waiting in its world's list of scenery moved since the last sweep.</summary>
     internal bool QueuedAsMoved { get; set; }
 
+    /// <summary>Watched, and waiting in its world's list of watched colliders moved since the last query.</summary>
+    internal bool QueuedAsStale { get; set; }
+
     internal int QueryStamp { get; set; }
 
     internal int CellMinX { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Megastomp.Engine.Core;
 using Megastomp.Engine.Timing;
 
@@ -12,7 +13,8 @@ namespace Megastomp.Engine.Physics;
 /// Moved colliders are re-filed lazily. Those that move all the time (character controllers, anything under a
 /// <see cref="KinematicBody"/>, anything seen moving in the last frame) are checked before every query; the
 /// rest, the still scenery, tell the world when their transforms move and are re-filed once a frame at the
-/// first query, so that a frame costs what moved rather than every collider. Code that moves scenery and
+/// first query, so that a frame costs what moved rather than every collider. Watched colliders tell the
+/// world too, so a query re-files only those that moved since the one before. Code that moves scenery and
 /// queries it again within the same frame calls <see cref="SyncTransforms"/> in between.
 /// </para>
 /// </summary>
@@ -32,6 +34,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> pinScratch = [];
     private readonly List<Collider> movedScenery = [];
+    private readonly List<Collider> movedWatched = [];
     private readonly List<Collider> reserving = [];
     private float[] overlapDistances = [];
     private long sweptFrame = -1;
@@ -225,6 +228,7 @@ public sealed class PhysicsWorld
         // A query finds each collider at most once.
         candidates.EnsureCapacity(total);
         MoveScratch.EnsureCapacity(total);
+        movedWatched.EnsureCapacity(total);
         reserving.Clear();
     }
 
@@ -260,13 +264,26 @@ public sealed class PhysicsWorld
         Watch(collider);
     }
 
-    /// <summary>The collider's transform may have moved: a watched one is checked anyway, the rest wait for the next sweep.</summary>
+    /// <summary>The collider's transform may have moved: a watched one is re-filed at the next query, the rest at the next sweep.</summary>
     internal void NoteMoved(Collider collider)
     {
-        if (collider.WatchIndex < 0 && !collider.QueuedAsMoved)
+        if (collider.WatchIndex >= 0)
+        {
+            QueueMovedWatched(collider);
+        }
+        else if (!collider.QueuedAsMoved)
         {
             collider.QueuedAsMoved = true;
             movedScenery.Add(collider);
+        }
+    }
+
+    private void QueueMovedWatched(Collider collider)
+    {
+        if (!collider.QueuedAsStale)
+        {
+            collider.QueuedAsStale = true;
+            movedWatched.Add(collider);
         }
     }
 
@@ -364,6 +381,11 @@ public sealed class PhysicsWorld
 
         collider.WatchIndex = watched.Count;
         watched.Add(collider);
+        if (collider.IsStale)
+        {
+            // Moved while it waited for the sweep as still scenery.
+            QueueMovedWatched(collider);
+        }
     }
 
     private void Unwatch(Collider collider)
@@ -385,21 +407,45 @@ public sealed class PhysicsWorld
             return;
         }
 
-        foreach (var collider in watched)
+        // In the order they are watched, as a walk over every watched collider would meet them: the
+        // grid's buckets, and so the order a query meets colliders in, stay as they were.
+        var moved = CollectionsMarshal.AsSpan(movedWatched);
+        for (var i = 1; i < moved.Length; i++)
         {
-            if (collider.IsStale)
+            var collider = moved[i];
+            var j = i - 1;
+            for (; j >= 0 && moved[j].WatchIndex > collider.WatchIndex; j--)
+            {
+                moved[j + 1] = moved[j];
+            }
+
+            moved[j + 1] = collider;
+        }
+
+        foreach (var collider in moved)
+        {
+            collider.QueuedAsStale = false;
+            if (collider.WatchIndex >= 0 && collider.Registry == this && collider.IsStale)
             {
                 collider.RefreshShape();
                 grid.Update(collider);
                 collider.MovedSinceSweep = true;
             }
         }
+
+        movedWatched.Clear();
     }
 
     /// <summary>Catches scenery moved since the last sweep, and lets colliders that stayed still for a whole frame settle.</summary>
     private void SweepAll()
     {
         sweptFrame = time.FrameCount;
+        foreach (var collider in movedWatched)
+        {
+            collider.QueuedAsStale = false;
+        }
+
+        movedWatched.Clear();
         for (var i = 0; i < movedScenery.Count; i++)
         {
             var collider = movedScenery[i];

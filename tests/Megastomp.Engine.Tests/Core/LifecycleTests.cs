@@ -83,6 +83,32 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void SwitchedOffAndOnBeforeItsFirstFrameStartsOnce()
+    {
+        var test = new TestWorld();
+        var journal = new List<string>();
+        var flicker = new GameObject("flicker", test.World).AddComponent<Recorder>(r => r.Setup("flicker", journal));
+        var sleeper = new GameObject("sleeper", test.World).AddComponent<Recorder>(r => r.Setup("sleeper", journal));
+        flicker.Enabled = false;
+        flicker.Enabled = true;
+        flicker.Enabled = false;
+        flicker.Enabled = true;
+        sleeper.Enabled = false;
+        journal.Clear();
+
+        test.Step();
+        test.Step();
+        Assert.Equal(["flicker.Start", "flicker.Update", "flicker.LateUpdate", "flicker.Update", "flicker.LateUpdate"], journal);
+        journal.Clear();
+
+        sleeper.Enabled = true;
+        sleeper.Enabled = false;
+        sleeper.Enabled = true;
+        test.Step();
+        Assert.Equal(["sleeper.OnEnable", "sleeper.OnDisable", "sleeper.OnEnable", "sleeper.Start", "flicker.Update", "sleeper.Update", "flicker.LateUpdate", "sleeper.LateUpdate"], journal);
+    }
+
+    [Fact]
     public void DestroyHappensAtTheEndOfTheFrameForTheWholeTree()
     {
         var test = new TestWorld();

@@ -83,6 +83,7 @@ public sealed class QueryFilterTests
     [InlineData("scenery, after sync")]
     [InlineData("scenery grown to a slab, next frame")]
     [InlineData("scenery switched off while moved, next frame")]
+    [InlineData("scenery given a kinematic body after it moved, same frame")]
     public void AMovedColliderIsFoundAtItsNewPlace(string how)
     {
         var test = new TestWorld();
@@ -115,6 +116,11 @@ public sealed class QueryFilterTests
         else
         {
             root.Transform.Position = target;
+        }
+
+        if (how.Contains("given a kinematic body", StringComparison.Ordinal))
+        {
+            root.AddComponent<KinematicBody>();
         }
 
         if (how.EndsWith("next frame", StringComparison.Ordinal))
