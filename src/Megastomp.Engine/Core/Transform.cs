@@ -37,6 +37,9 @@ public sealed class Transform
     /// physics world need not look at every still one each frame.</summary>
     internal List<Physics.Collider>? Colliders { get; set; }
 
+    /// <summary>The batcher's entries of the renderers on this transform, chained.</summary>
+    internal Rendering.Batching.BatchEntry? BatchEntries { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -246,6 +249,11 @@ public sealed class Transform
             {
                 colliders[i].Registry?.NoteMoved(colliders[i]);
             }
+        }
+
+        for (var entry = BatchEntries; entry is not null; entry = entry.NextOnTransform)
+        {
+            entry.Owner.NoteMoved(entry);
         }
 
         if (worldDirty)

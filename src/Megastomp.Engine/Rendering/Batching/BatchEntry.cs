@@ -4,14 +4,33 @@ using Megastomp.Engine.Core;
 namespace Megastomp.Engine.Rendering.Batching;
 
 /// <summary>The batcher's bookkeeping for one renderer, made the first time it is switched on.</summary>
-internal sealed class BatchEntry(MeshRenderer renderer)
+internal sealed class BatchEntry
 {
-    /// <summary>Marks a transform version not taken yet: the next scan takes it without calling it a move.</summary>
+    /// <summary>Marks a transform version not taken yet: the next check takes it without calling it a move.</summary>
     public const int NoVersion = int.MinValue;
 
-    public MeshRenderer Renderer { get; } = renderer;
+    public BatchEntry(MeshRenderer renderer, StaticBatcher owner)
+    {
+        Renderer = renderer;
+        Transform = renderer.Transform;
+        Owner = owner;
 
-    public Transform Transform { get; } = renderer.Transform;
+        // The transform tells its renderers' entries when it moves.
+        NextOnTransform = Transform.BatchEntries;
+        Transform.BatchEntries = this;
+    }
+
+    public MeshRenderer Renderer { get; }
+
+    public Transform Transform { get; }
+
+    public StaticBatcher Owner { get; }
+
+    /// <summary>The entry of another renderer on the same transform.</summary>
+    public BatchEntry? NextOnTransform { get; }
+
+    /// <summary>Merged, and waiting in its batcher's list of members whose transforms moved since the last check.</summary>
+    public bool MoveQueued { get; set; }
 
     public BatchState State { get; set; }
 

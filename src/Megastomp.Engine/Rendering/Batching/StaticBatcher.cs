@@ -76,6 +76,10 @@ public sealed class StaticBatcher
     private readonly IReadOnlyList<MeshRenderer> live;
     private readonly MergeScratch scratch;
     private readonly List<MeshRenderer> moved = [];
+
+    // Merged members whose transforms moved since the last frame's check: a frame then looks at what
+    // moved, not at every member of every chunk.
+    private readonly List<BatchEntry> maybeMoved = [];
     private readonly List<MeshRenderer> reserving = [];
     private readonly Dictionary<StaticChunk, int> reservedMembers = [];
     private bool enabled = true;
@@ -185,10 +189,11 @@ public sealed class StaticBatcher
     /// <summary>Makes the renderer's bookkeeping and room for <paramref name="existing"/> renderers in every list, before it is first switched on.</summary>
     internal void Reserve(MeshRenderer renderer, int existing)
     {
-        renderer.Batch ??= new BatchEntry(renderer);
+        renderer.Batch ??= new BatchEntry(renderer, this);
         loose.EnsureCapacity(existing);
         hot.EnsureCapacity(existing);
         moved.EnsureCapacity(existing);
+        maybeMoved.EnsureCapacity(existing);
     }
 
     /// <summary>
@@ -225,7 +230,7 @@ public sealed class StaticBatcher
 
     internal void Register(MeshRenderer renderer)
     {
-        var entry = renderer.Batch ??= new BatchEntry(renderer);
+        var entry = renderer.Batch ??= new BatchEntry(renderer, this);
         var firstTime = !entry.Seen;
         entry.Seen = true;
         if (!CanMerge(renderer))
@@ -320,13 +325,29 @@ public sealed class StaticBatcher
         return CanBake(renderer.SharedMaterials[0], Glows, out _);
     }
 
+    /// <summary>Called by the transform of <paramref name="entry"/>'s renderer when it moves.</summary>
+    internal void NoteMoved(BatchEntry entry)
+    {
+        if (entry.State == BatchState.Merged && !entry.MoveQueued)
+        {
+            entry.MoveQueued = true;
+            maybeMoved.Add(entry);
+        }
+    }
+
     private void FindMoves()
     {
         moved.Clear();
-        for (var c = 0; c < chunks.Count; c++)
+        foreach (var entry in maybeMoved)
         {
-            chunks[c].FindMoves(moved);
+            entry.MoveQueued = false;
+            if (entry.State == BatchState.Merged && entry.Chunk!.HasMoved(entry.Slot))
+            {
+                moved.Add(entry.Renderer);
+            }
         }
+
+        maybeMoved.Clear();
 
         for (var i = 0; i < moved.Count; i++)
         {

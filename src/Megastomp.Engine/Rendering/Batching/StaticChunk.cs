@@ -17,9 +17,8 @@ public sealed class StaticChunk
     private readonly List<BatchMesh>[] levels;
     private readonly int[] partCounts;
 
-    // The members' transforms and the versions they were merged at, side by side with the members,
-    // so the frame's scan for moves reads one small array instead of chasing three objects per
-    // member; their placements, needed only when a version moved on, lie apart.
+    // The members' transforms and the versions they were merged at, side by side with the members;
+    // their placements, needed only when a version moved on, lie apart.
     private Watch[] watches = new Watch[16];
     private Matrix4x4[] placements = new Matrix4x4[16];
 
@@ -122,32 +121,29 @@ public sealed class StaticChunk
         IsCurrent = false;
     }
 
-    /// <summary>Adds to <paramref name="moved"/> every member whose transform changed since it was merged.</summary>
-    internal void FindMoves(List<MeshRenderer> moved)
+    /// <summary>Whether the member in <paramref name="slot"/> stands elsewhere than where it was merged.</summary>
+    internal bool HasMoved(int slot)
     {
-        for (var i = 0; i < members.Count; i++)
+        ref var watch = ref watches[slot];
+        var version = watch.Transform.Version;
+        if (version == watch.Version)
         {
-            ref var watch = ref watches[i];
-            var version = watch.Transform.Version;
-            if (version == watch.Version)
-            {
-                continue;
-            }
-
-            // Reading the matrix brings the transform up to date, so the next move of a parent bumps
-            // its version again. Switched on for the first time, whatever placed it on its way in
-            // does not count; and a placement set to what it already was (a level putting its
-            // objects back for the next match) is no move.
-            var matrix = watch.Transform.LocalToWorldMatrix;
-            if (watch.Version == BatchEntry.NoVersion || matrix == placements[i])
-            {
-                watch.Version = version;
-                placements[i] = matrix;
-                continue;
-            }
-
-            moved.Add(members[i]);
+            return false;
         }
+
+        // Reading the matrix brings the transform up to date, so the next move of a parent bumps
+        // its version again. Switched on for the first time, whatever placed it on its way in
+        // does not count; and a placement set to what it already was (a level putting its
+        // objects back for the next match) is no move.
+        var matrix = watch.Transform.LocalToWorldMatrix;
+        if (watch.Version == BatchEntry.NoVersion || matrix == placements[slot])
+        {
+            watch.Version = version;
+            placements[slot] = matrix;
+            return false;
+        }
+
+        return true;
     }
 
     internal void MarkStale() => IsCurrent = false;
