@@ -16,7 +16,9 @@ namespace Megastomp.Bench;
 /// <summary>
 /// A whole 120-second match on a shipped level (City, the largest, unless told). Headless:
 /// simulated seconds per wall second, milliseconds per frame (median, p99) and bytes allocated per
-/// frame once play is under way. In a window (when there is a display): frame times, median and 99th
+/// frame of play once it is under way. The frames from the match's end on (when no knock-out stopped
+/// the clock, its time runs out on the last frame) are counted apart: the end-of-match screens, the
+/// save and the log are no part of steady play. In a window (when there is a display): frame times, median and 99th
 /// percentile, with vsync off.
 /// Arguments: [level] [--state FILE] to write the end-of-match state (scores, destruction levels,
 /// positions) of the seeded headless run, so that two builds can be compared line for line.
@@ -53,27 +55,42 @@ internal static class MatchBench
         }
 
         var times = new double[MatchFrames];
-        var allocated = 0L;
+        var inPlay = 0L;
+        var playFrames = 0;
+        var afterTheEnd = 0L;
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < MatchFrames; i++)
         {
-            if (i == SettleFrames)
-            {
-                allocated = GC.GetAllocatedBytesForCurrentThread();
-            }
-
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = clock.Elapsed.TotalMilliseconds;
             host.RunFrame(FrameSeconds, app);
             times[i] = clock.Elapsed.TotalMilliseconds - start;
+            if (i < SettleFrames)
+            {
+                continue;
+            }
+
+            // Between matches the game is in its menus; in play, and on the knock-out screen, it is not.
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            if (TempData.currentGameState == GameState.Menus)
+            {
+                afterTheEnd += allocated;
+            }
+            else
+            {
+                inPlay += allocated;
+                playFrames++;
+            }
         }
 
         clock.Stop();
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var wallSeconds = clock.Elapsed.TotalSeconds;
+        var endFrames = MatchFrames - SettleFrames - playFrames;
         Array.Sort(times);
         Console.WriteLine($"match headless, level {level}: {MatchFrames} frames ({MatchFrames * FrameSeconds:0} s of play) in {wallSeconds:0.00} s: " +
             $"{MatchFrames * FrameSeconds / wallSeconds:0.0} simulated s per wall s, median {times[MatchFrames / 2]:0.000} ms, p99 {times[(int)(MatchFrames * 0.99)]:0.000} ms per frame, " +
-            $"{allocated / (double)(MatchFrames - SettleFrames):0.00} bytes allocated per frame after the first {SettleFrames} ({allocated} in all)");
+            $"{inPlay / (double)Math.Max(1, playFrames):0.00} bytes allocated per frame of play after the first {SettleFrames} ({inPlay} in all)" +
+            (endFrames > 0 ? $"; from the match's end on ({endFrames} frames): {afterTheEnd} bytes" : ""));
         if (statePath is not null)
         {
             File.WriteAllText(statePath, EndState());

@@ -31,9 +31,9 @@ public sealed partial class BattleController
         public const int LeftStepOutOfTen = 4;
 
         /// <summary>The player's monster whenever it takes part, else the first monster given.</summary>
-        public readonly MonsterControllerBase leftHandSide;
+        public MonsterControllerBase leftHandSide { get; private set; } = null!;
 
-        public readonly MonsterControllerBase rightHandSide;
+        public MonsterControllerBase rightHandSide { get; private set; } = null!;
 
         /// <summary>The bar. It is not clamped: the last push may carry it past either end.</summary>
         public int battleStatus = MaxBattleInt / 2;
@@ -45,14 +45,25 @@ public sealed partial class BattleController
         /// <summary>In the player's battles, time until the computer side attacks again; it attacks on the first update.</summary>
         public float timeUntilAiAttack;
 
-        public readonly bool isPlayerBattle;
+        public bool isPlayerBattle { get; private set; }
+
         public bool battleComplete;
 
-        public Battle(MonsterControllerBase _leftHandSide, MonsterControllerBase _rightHandSide)
+        /// <summary>
+        /// Sets the battle up afresh between these two, as one never fought: the controller keeps
+        /// ended battles and starts the next one in one of them.
+        /// </summary>
+        internal void Begin(MonsterControllerBase _leftHandSide, MonsterControllerBase _rightHandSide)
         {
             leftHandSide = _leftHandSide;
             rightHandSide = _rightHandSide;
             isPlayerBattle = _leftHandSide.IsPlayer;
+            battleStatus = MaxBattleInt / 2;
+            lhsPointsPerAttack = PointsPerAttack;
+            rhsPointsPerAttack = PointsPerAttack;
+            timeRemaining = BattleSeconds;
+            timeUntilAiAttack = 0f;
+            battleComplete = false;
         }
 
         public void OnUpdate(float _delta)

@@ -29,6 +29,10 @@ public sealed partial class BattleController : Component
 
     public readonly List<Battle> currentBattleList = new(MostBattlesAtOnce);
 
+    // Ended battles, kept for the next ones to start in, so that a battle builds nothing in play. A
+    // battle comes back here only when it leaves the running list, after the HUD has let go of it.
+    private readonly Stack<Battle> spareBattles = new(MostBattlesAtOnce);
+
     public static BattleController? Instance { get; private set; }
 
     public void CreateBattle(MonsterControllerBase monsterA, MonsterControllerBase monsterB)
@@ -40,9 +44,7 @@ public sealed partial class BattleController : Component
             return;
         }
 
-        var battle = monsterB.IsPlayer && !monsterA.IsPlayer ? new Battle(monsterB, monsterA) : new Battle(monsterA, monsterB);
-        var left = battle.leftHandSide;
-        var right = battle.rightHandSide;
+        var (left, right) = monsterB.IsPlayer && !monsterA.IsPlayer ? (monsterB, monsterA) : (monsterA, monsterB);
         var gap = left.GetDestructionLevel - right.GetDestructionLevel;
         if (gap > MaxFightableLevelGap)
         {
@@ -58,6 +60,8 @@ public sealed partial class BattleController : Component
             return;
         }
 
+        var battle = spareBattles.Count > 0 ? spareBattles.Pop() : new Battle();
+        battle.Begin(left, right);
         battle.battleStatus = (Battle.MaxBattleInt / 2) + (StatusPerLevelGap * gap);
         battle.lhsPointsPerAttack = gap < 0 ? UnderdogPointsPerAttack : PointsPerAttack;
         battle.rhsPointsPerAttack = gap > 0 ? UnderdogPointsPerAttack : PointsPerAttack;
@@ -76,16 +80,20 @@ public sealed partial class BattleController : Component
         foreach (var battle in currentBattleList)
         {
             battle.EndBattleAsDraw();
-            if (battle.isPlayerBattle)
-            {
-                MenuHud.Instance?.BattleEnded();
-            }
+            Retire(battle);
         }
 
         currentBattleList.Clear();
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        while (spareBattles.Count < MostBattlesAtOnce)
+        {
+            spareBattles.Push(new Battle());
+        }
+    }
 
     protected override void Update()
     {
@@ -103,13 +111,20 @@ public sealed partial class BattleController : Component
                 continue;
             }
 
-            if (battle.isPlayerBattle)
-            {
-                MenuHud.Instance?.BattleEnded();
-            }
-
+            Retire(battle);
             currentBattleList.RemoveAt(i);
         }
+    }
+
+    /// <summary>A battle leaving the running list: the HUD lets go of the player's, and the battle is kept for the next.</summary>
+    private void Retire(Battle battle)
+    {
+        if (battle.isPlayerBattle)
+        {
+            MenuHud.Instance?.BattleEnded();
+        }
+
+        spareBattles.Push(battle);
     }
 
     private static bool IsUnavailable(MonsterControllerBase monster) => monster.isInBattle || monster.GetIsDead;

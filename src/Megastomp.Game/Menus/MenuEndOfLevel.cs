@@ -117,7 +117,7 @@ public sealed class MenuEndOfLevel : IMenu
             yield return null;
         }
 
-        yield return new WaitForSeconds(ZorRemoteConfigData.ShowCloseButtonAfterSeconds);
+        yield return ZorRemoteConfigData.ShowCloseButtonWait;
         continueButton.SetActive(true);
         animating = false;
     }

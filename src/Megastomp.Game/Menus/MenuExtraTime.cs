@@ -110,7 +110,7 @@ public sealed class MenuExtraTime : IMenu
 
     private IEnumerator RevealClose()
     {
-        yield return new WaitForSeconds(ZorRemoteConfigData.ShowCloseButtonAfterSeconds);
+        yield return ZorRemoteConfigData.ShowCloseButtonWait;
         closeButton.SetActive(true);
     }
 }

@@ -12,7 +12,10 @@ public sealed partial class MenuHud
     private const float AttackPulseSeconds = 0.1f;
     private const float AttackPulseScale = 0.9f;
 
-    /// <summary>The player's current battle; kept after it ends, when its completed flag stops further attacks.</summary>
+    /// <summary>
+    /// The player's current battle. Once it is won its completed flag stops further attacks until the
+    /// controller ends it, and then the HUD lets go: the controller starts later battles in it.
+    /// </summary>
     public BattleController.Battle? playerBattle;
 
     private float attackPulse;
@@ -61,6 +64,7 @@ public sealed partial class MenuHud
 
     public void BattleEnded()
     {
+        playerBattle = null;
         normalHudHolder.SetActive(true);
         battleHolder.SetActive(false);
     }

@@ -23,26 +23,31 @@ public sealed class MenuRespawn : IMenu
     private const float SkullDelay = 0.25f;
     private const float TitleDelay = 0.5f;
 
-    // The shade the background fades to; only its alpha moves.
-    private static readonly Color Shade = Color.FromHex("#1A0614");
-    private static readonly Color Unseen = new(0f, 0f, 0f, 0f);
-
     public Button respawnButton = null!;
     public Button noThanksButton = null!;
     public Image backgroundImg = null!;
     public Image skullImg = null!;
     public Label titleText = null!;
 
+    // The shade the background fades to (only its alpha moves), and no colour at all. Fields of the
+    // screen rather than statics: a colour kept in a static is boxed when the class is first used,
+    // which would be at the first knock-out.
+    private readonly Color shade = Color.FromHex("#1A0614");
+    private readonly Color unseen = new(0f, 0f, 0f, 0f);
+
+    private Reveal reveal = null!;
+
     public override void Show(bool _animate)
     {
         respawnButton.SetActive(false);
         noThanksButton.SetActive(false);
-        backgroundImg.Color = Shade.WithAlpha(0f);
-        skullImg.Color = Unseen;
-        titleText.Color = Unseen;
+        backgroundImg.Color = shade.WithAlpha(0f);
+        skullImg.Color = unseen;
+        titleText.Color = unseen;
         base.Show(_animate);
         StopAllCoroutines();
-        StartCoroutine(Reveal());
+        reveal.Restart();
+        RunCoroutine(reveal);
     }
 
     public void RespawnOnClick() => RewardedVideo.Show("Respawn", VideoWatched);
@@ -60,6 +65,7 @@ public sealed class MenuRespawn : IMenu
     protected override void Awake()
     {
         base.Awake();
+        reveal = new Reveal(this);
         backgroundImg = panel!.Add(new Image("backgroundImg"));
         backgroundImg.Stretch();
         skullImg = panel!.Add(new Image("skullImg") { Sprite = "skull", RaycastTarget = false });
@@ -80,21 +86,62 @@ public sealed class MenuRespawn : IMenu
         GameController.Instance?.ResumeGame();
     }
 
-    private IEnumerator Reveal()
+    /// <summary>
+    /// The fade, then the respawn button after a moment and the way out after the configured wait,
+    /// stepped by the sequencer. The screen keeps one and starts it again at each knock-out: a fresh
+    /// sequence each time would make garbage in the middle of a match.
+    /// </summary>
+    private sealed class Reveal(MenuRespawn screen) : IEnumerator
     {
-        var time = 0f;
-        while (time < FadeSeconds)
+        private Step step;
+        private float time;
+
+        private enum Step
         {
-            time += TempData.deltaTime;
-            backgroundImg.Color = backgroundImg.Color.WithAlpha(BackgroundAlpha * Math.Clamp(time, 0f, 1f));
-            skullImg.Color = Color.Lerp(Unseen, Color.White, Math.Clamp(time - SkullDelay, 0f, 1f));
-            titleText.Color = Color.Lerp(Unseen, Color.White, Math.Clamp(time - TitleDelay, 0f, 1f));
-            yield return null;
+            Fading,
+            RespawnButton,
+            NoThanksButton,
+            Done,
         }
 
-        yield return GameConstants.waitZeroPointFiveSeconds;
-        respawnButton.SetActive(true);
-        yield return new WaitForSeconds(ZorRemoteConfigData.ShowCloseButtonAfterSeconds);
-        noThanksButton.SetActive(true);
+        public object? Current { get; private set; }
+
+        public void Restart()
+        {
+            step = Step.Fading;
+            time = 0f;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case Step.Fading when time < FadeSeconds:
+                    time += TempData.deltaTime;
+                    screen.backgroundImg.Color = screen.backgroundImg.Color.WithAlpha(BackgroundAlpha * Math.Clamp(time, 0f, 1f));
+                    screen.skullImg.Color = Color.Lerp(screen.unseen, Color.White, Math.Clamp(time - SkullDelay, 0f, 1f));
+                    screen.titleText.Color = Color.Lerp(screen.unseen, Color.White, Math.Clamp(time - TitleDelay, 0f, 1f));
+                    Current = null;
+                    return true;
+                case Step.Fading:
+                    step = Step.RespawnButton;
+                    Current = GameConstants.waitZeroPointFiveSeconds;
+                    return true;
+                case Step.RespawnButton:
+                    screen.respawnButton.SetActive(true);
+                    step = Step.NoThanksButton;
+                    Current = ZorRemoteConfigData.ShowCloseButtonWait;
+                    return true;
+                case Step.NoThanksButton:
+                    screen.noThanksButton.SetActive(true);
+                    step = Step.Done;
+                    Current = null;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -1,4 +1,5 @@
 using Megastomp.Engine.Core;
+using Megastomp.Engine.Timing;
 using Megastomp.Game.Services;
 
 namespace Megastomp.Game.PluginInterface;
@@ -13,11 +14,18 @@ public sealed class ZorRemoteConfigData : ZorRemoteConfigDataBase
     }
 
     private static ZorRemoteConfigData? instance;
+    private static WaitForSeconds? showCloseButtonWait;
 
     private readonly Dictionary<int, string> configKeys = new()
     {
         [(int)RemoteConfigType.LevelDurationSeconds] = nameof(RemoteConfigType.LevelDurationSeconds),
         [(int)RemoteConfigType.ShowCloseButtonAfterMS] = nameof(RemoteConfigType.ShowCloseButtonAfterMS),
+    };
+
+    private readonly Dictionary<string, long> configDefaults = new()
+    {
+        [nameof(RemoteConfigType.LevelDurationSeconds)] = 120,
+        [nameof(RemoteConfigType.ShowCloseButtonAfterMS)] = 2000,
     };
 
     /// <summary>Made on first use, on an object of its own that outlives every scene.</summary>
@@ -29,17 +37,24 @@ public sealed class ZorRemoteConfigData : ZorRemoteConfigDataBase
     /// <summary>How long the reward and offer screens wait before showing their close button.</summary>
     public static float ShowCloseButtonAfterSeconds => GetValue(RemoteConfigType.ShowCloseButtonAfterMS).LongValue / 1000f;
 
+    /// <summary>
+    /// That wait for a timed sequence to yield, shared by every screen that waits it. It is made when
+    /// the values arrive, and again only if the configured time has changed since.
+    /// </summary>
+    public static WaitForSeconds ShowCloseButtonWait
+    {
+        get
+        {
+            var seconds = ShowCloseButtonAfterSeconds;
+            return showCloseButtonWait is { } wait && wait.Seconds.Equals(seconds) ? wait : showCloseButtonWait = new WaitForSeconds(seconds);
+        }
+    }
+
     public override IReadOnlyDictionary<int, string> ConfigKeys => configKeys;
+
+    public override IReadOnlyDictionary<string, long> ConfigDefaults => configDefaults;
 
     public static ZorRemoteConfigValue GetValue(RemoteConfigType _type) => ZorRemoteConfig.GetValue((int)_type, Instance);
 
-    public override Dictionary<string, object> ConfigDefaults() => new()
-    {
-        [configKeys[(int)RemoteConfigType.LevelDurationSeconds]] = 120,
-        [configKeys[(int)RemoteConfigType.ShowCloseButtonAfterMS]] = 2000,
-    };
-
-    public override void ReloadData()
-    {
-    }
+    public override void ReloadData() => showCloseButtonWait = new WaitForSeconds(ShowCloseButtonAfterSeconds);
 }

@@ -47,7 +47,7 @@ public static class ZorRemoteConfig
             return new ZorRemoteConfigValue(value);
         }
 
-        return source.ConfigDefaults().TryGetValue(key, out var boxed) ? new ZorRemoteConfigValue(Convert.ToInt64(boxed, System.Globalization.CultureInfo.InvariantCulture)) : default;
+        return source.ConfigDefaults.TryGetValue(key, out var fallbackValue) ? new ZorRemoteConfigValue(fallbackValue) : default;
     }
 
     /// <summary>Forgets the fetched values, as at a fresh start.</summary>
@@ -98,7 +98,7 @@ public static class ZorRemoteConfig
 
         foreach (var (key, value) in read)
         {
-            if (configData.ConfigDefaults().ContainsKey(key))
+            if (configData.ConfigDefaults.ContainsKey(key))
             {
                 values[key] = value;
             }

@@ -7,8 +7,8 @@ public abstract class ZorRemoteConfigDataBase : Component
 {
     public abstract IReadOnlyDictionary<int, string> ConfigKeys { get; }
 
-    /// <summary>A new map from key to boxed default, each time.</summary>
-    public abstract Dictionary<string, object> ConfigDefaults();
+    /// <summary>Each key's default.</summary>
+    public abstract IReadOnlyDictionary<string, long> ConfigDefaults { get; }
 
     /// <summary>Called when new values have arrived.</summary>
     public abstract void ReloadData();

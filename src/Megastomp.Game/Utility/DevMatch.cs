@@ -28,13 +28,12 @@ public sealed class DevMatch : Component
         StartCoroutine(AnswerRespawns());
     }
 
-    private static IEnumerator WaitReal(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += TempData.deltaTime > 0f ? TempData.deltaTime : 0.016f)
-        {
-            yield return null;
-        }
-    }
+    /// <summary>
+    /// One frame's step of the waits below: the frame's game time, or about a sixtieth of a second for a
+    /// frame that has none. The waits are loops in the sequences themselves, as a nested wait would be
+    /// built anew at each knock-out.
+    /// </summary>
+    private static float FrameStep => TempData.deltaTime > 0f ? TempData.deltaTime : 0.016f;
 
     private static string MissionProgress() => MissionManager.Instance?.currentMission is { } mission
         ? $"mission {mission.missionData} at {mission.Progress}/{mission.goal}{(mission.Completed ? ", complete" : "")}"
@@ -47,7 +46,11 @@ public sealed class DevMatch : Component
         {
             if (TempData.currentGameState == GameState.Paused && controller.player.GetIsDead)
             {
-                yield return WaitReal(RespawnDelay);
+                for (var t = 0f; t < RespawnDelay; t += FrameStep)
+                {
+                    yield return null;
+                }
+
                 if (TempData.currentGameState == GameState.Paused && controller.player.GetIsDead)
                 {
                     // What the respawn screen does once its video is watched: the screen goes and the HUD,
@@ -103,7 +106,10 @@ public sealed class DevMatch : Component
             MenuManager.Instance?.ClearToMainMenu(false);
             MatchesPlayed++;
             Log.Info($"Development match {MatchesPlayed} over: {controller.player.monsterName} reached level {controller.player.GetDestructionLevel} with {controller.player.GetTotalScore} points; {MissionProgress()}; {MissionManager.CurrentXp} XP in all.");
-            yield return WaitReal(NextMatchDelay);
+            for (var t = 0f; t < NextMatchDelay; t += FrameStep)
+            {
+                yield return null;
+            }
         }
     }
 }

@@ -250,6 +250,83 @@ public sealed class BattleTests
         Assert.Empty(battles.currentBattleList);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEndedPlayerBattleReusedForComputersIsNotTheHudsAndTheNextOneShowsItsOwn(bool won)
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var (player, ai) = Fighters(match, 4, 4);
+        var (a, b, next) = (AiArena.Roster[1], AiArena.Roster[2], AiArena.Roster[3]);
+        AiArena.Place(a, new Vector3(-40f, 0f, 0f), 2);
+        AiArena.Place(b, new Vector3(-80f, 0f, 0f), 2);
+        var battles = BattleController.Instance!;
+        var hud = MenuHud.Instance!;
+        battles.CreateBattle(player, ai);
+        var ended = battles.currentBattleList[0];
+        if (won)
+        {
+            // Won with the button, then ended by the controller's next frame.
+            ended.battleStatus = 99;
+            hud.BattleAttackOnClick();
+            match.Test.Step();
+        }
+        else
+        {
+            battles.ClearBattles();
+        }
+
+        battles.CreateBattle(a, b);
+        var computers = Assert.Single(battles.currentBattleList);
+        Assert.Same(ended, computers);
+        Assert.Null(hud.playerBattle);
+        Assert.False(hud.IsShowingBattle);
+
+        // The attack button must not push a battle the player is not in.
+        var bar = computers.battleStatus;
+        hud.BattleAttackOnClick();
+        Assert.Equal(bar, computers.battleStatus);
+
+        // The next opponent is two levels up: the bar starts 20 toward it and the player pushes 1.
+        AiArena.Place(next, new Vector3(0f, 0f, 1.6f), 6);
+        player.battleCooldown = 0f;
+        battles.CreateBattle(next, player);
+        var shown = hud.playerBattle!;
+        Assert.NotSame(computers, shown);
+        Assert.Same(player, shown.leftHandSide);
+        Assert.Same(next, shown.rightHandSide);
+        Assert.Equal(BattleController.Battle.BattleSeconds, shown.timeRemaining);
+        Assert.True(hud.IsShowingBattle);
+        Assert.Equal(30, hud.BattleBarValue);
+        hud.BattleAttackOnClick();
+        Assert.Equal((31, bar), (shown.battleStatus, computers.battleStatus));
+        Assert.Equal(31, hud.BattleBarValue);
+    }
+
+    [Fact]
+    public void BattlesFoughtOncePlayIsUnderWayAllocateNothing()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var (player, ai) = Fighters(match, 4, 4);
+        var (a, b) = (AiArena.Roster[1], AiArena.Roster[2]);
+        AiArena.Place(a, new Vector3(-40f, 0f, 0f), 2);
+        AiArena.Place(b, new Vector3(-42f, 0f, 0f), 2);
+        var battles = BattleController.Instance!;
+
+        // The player's battle and a computer one, a few frames each, then ended as draws.
+        void Fight()
+        {
+            battles.CreateBattle(player, ai);
+            battles.CreateBattle(a, b);
+            match.Test.Step(3);
+            battles.ClearBattles();
+        }
+
+        Assert.Equal(0, Allocations.Fewest(Fight));
+    }
+
     private static (MonsterControllerPlayer Player, MonsterControllerAI Ai) Fighters(MatchFixture match, int playerLevel, int aiLevel)
     {
         AiArena.ParkEveryone(match);

@@ -71,7 +71,9 @@ public sealed class HeadlessMatchTests(ITestOutputHelper output)
         var battles = BattleController.Instance!.currentBattleList;
         var menus = MenuManager.Instance!;
         var figures = new MatchFigures();
-        var seen = new HashSet<BattleController.Battle>();
+        // The controller starts new battles in ended ones, so a battle is told by the object and its two sides.
+        var running = new List<(BattleController.Battle Battle, MonsterControllerBase Left, MonsterControllerBase Right)>();
+        var stillRunning = new List<(BattleController.Battle Battle, MonsterControllerBase Left, MonsterControllerBase Right)>();
         var wasDead = new bool[monsters.Count];
         var insideFor = new float[monsters.Count];
         var frame = 0;
@@ -96,13 +98,31 @@ public sealed class HeadlessMatchTests(ITestOutputHelper output)
             test.Step();
             frame++;
 
+            stillRunning.Clear();
             foreach (var battle in battles)
             {
-                if (seen.Add(battle))
+                var fight = (battle, battle.leftHandSide, battle.rightHandSide);
+                if (!running.Contains(fight))
                 {
                     figures.BattlesStarted++;
+                    figures.PlayerBattles += battle.isPlayerBattle ? 1 : 0;
+                }
+
+                stillRunning.Add(fight);
+            }
+
+            // A battle that ended with one side knocked out was won; one that ended with both standing, drawn.
+            foreach (var fight in running)
+            {
+                if (!stillRunning.Contains(fight))
+                {
+                    var won = fight.Left.GetIsDead || fight.Right.GetIsDead;
+                    figures.Wins += won ? 1 : 0;
+                    figures.Draws += won ? 0 : 1;
                 }
             }
+
+            (running, stillRunning) = (stillRunning, running);
 
             for (var i = 0; i < monsters.Count; i++)
             {
@@ -126,20 +146,7 @@ public sealed class HeadlessMatchTests(ITestOutputHelper output)
             }
         }
 
-        foreach (var battle in seen)
-        {
-            if (battle.battleStatus <= 0 || battle.battleStatus >= BattleController.Battle.MaxBattleInt)
-            {
-                figures.Wins++;
-            }
-            else
-            {
-                figures.Draws++;
-            }
-        }
-
         figures.Seconds = frame * FrameSeconds;
-        figures.PlayerBattles = seen.Count(b => b.isPlayerBattle);
         figures.Levels = string.Join(", ", monsters.Select(m => $"{m.aiName ?? "player"} {m.GetDestructionLevel}"));
         return figures;
     }

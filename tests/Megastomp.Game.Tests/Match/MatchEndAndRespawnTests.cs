@@ -51,6 +51,39 @@ public sealed class MatchEndAndRespawnTests
     }
 
     [Fact]
+    public void KnockOutsAfterTheFirstAllocateNothing()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        new Engine.Core.GameObject("DevMatch", match.Test.World).AddComponent<DevMatch>();
+        AiArena.ParkEveryone(match);
+        var ai = AiArena.Roster[0];
+        var player = match.Player;
+
+        // A lost battle, the knock-out screen's whole reveal (its way out comes last, after the
+        // configured wait) and the development match's answer to it.
+        var revealFrames = (int)(4.5f / match.Test.FrameSeconds);
+        void KnockOut()
+        {
+            AiArena.Place(player, Vector3.Zero, 3);
+            AiArena.Place(ai, new Vector3(1.6f, 0f, 0f), 6);
+            BattleController.Instance!.CreateBattle(player, ai);
+            for (var i = 0; i < 1000 && !player.GetIsDead; i++)
+            {
+                match.Test.Step();
+            }
+
+            Assert.True(player.GetIsDead);
+            match.Test.Step(revealFrames);
+            Assert.False(player.GetIsDead);
+            Assert.True(MenuManager.Instance!.respawnMenu is MenuRespawn { noThanksButton.ActiveSelf: true });
+            AiArena.Place(ai, AiArena.Parking, 1);
+        }
+
+        Assert.Equal(0, Allocations.Fewest(KnockOut));
+    }
+
+    [Fact]
     public void NothingRunsOnAfterTheMatchEndsAndNothingCarriesIntoTheNext()
     {
         using var match = new MatchFixture();

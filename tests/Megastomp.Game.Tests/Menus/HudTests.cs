@@ -425,19 +425,7 @@ public sealed class HudTests
             }
         }
 
-        Frames();
-
-        // A cost of the steady HUD shows in every window; the few now-and-then
-        // allocations that show only in a full test run, in one at most.
-        var fewest = long.MaxValue;
-        for (var window = 0; window < 3; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Frames();
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, Allocations.Fewest(Frames));
     }
 
     private static Mission UseMission(MissionManager.MissionMiniData data, int goal)

@@ -17,7 +17,7 @@ public static class ButtonReveal
     {
         yield return GameConstants.waitOneSecond;
         _doubleButton.SetActive(true);
-        yield return new WaitForSeconds(ZorRemoteConfigData.ShowCloseButtonAfterSeconds);
+        yield return ZorRemoteConfigData.ShowCloseButtonWait;
         _continueButton.SetActive(true);
     }
 }
