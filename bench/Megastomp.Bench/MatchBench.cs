@@ -20,6 +20,8 @@ namespace Megastomp.Bench;
 /// the clock, its time runs out on the last frame) are counted apart: the end-of-match screens, the
 /// save and the log are no part of steady play. In a window (when there is a display): frame times, median and 99th
 /// percentile, with vsync off.
+/// Headless, two matches are played in one process: the first includes the runtime's optimising of
+/// hot code as play reaches it, the second is the speed of a simulator playing match after match.
 /// Arguments: [level] [--state FILE] to write the end-of-match state (scores, destruction levels,
 /// positions) of the seeded headless run, so that two builds can be compared line for line.
 /// </summary>
@@ -33,11 +35,23 @@ internal static class MatchBench
     {
         var level = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 0;
         var state = Array.IndexOf(args, "--state");
-        Headless(level, state >= 0 && state + 1 < args.Length ? args[state + 1] : null);
+        var first = Headless(level, "first match in this process");
+
+        // A simulator plays match after match in one process: by the second, the hot code has been
+        // recompiled fully optimised. The process keeps some state from the first match, and the same
+        // seed then plays a different second match: only the first is written for comparing builds.
+        Headless(level, "second match");
+        if (state >= 0 && state + 1 < args.Length)
+        {
+            File.WriteAllText(args[state + 1], first);
+            Console.WriteLine($"match headless: end-of-match state written to {args[state + 1]}");
+        }
+
         Window(level);
     }
 
-    private static void Headless(int level, string? statePath)
+    /// <summary>Plays one seeded match and prints its figures; returns its end state.</summary>
+    private static string Headless(int level, string label)
     {
         FreshRun();
         var world = new World(new SeededRandomSource(7));
@@ -87,15 +101,11 @@ internal static class MatchBench
         var wallSeconds = clock.Elapsed.TotalSeconds;
         var endFrames = MatchFrames - SettleFrames - playFrames;
         Array.Sort(times);
-        Console.WriteLine($"match headless, level {level}: {MatchFrames} frames ({MatchFrames * FrameSeconds:0} s of play) in {wallSeconds:0.00} s: " +
+        Console.WriteLine($"match headless, level {level}, {label}: {MatchFrames} frames ({MatchFrames * FrameSeconds:0} s of play) in {wallSeconds:0.00} s: " +
             $"{MatchFrames * FrameSeconds / wallSeconds:0.0} simulated s per wall s, median {times[MatchFrames / 2]:0.000} ms, p99 {times[(int)(MatchFrames * 0.99)]:0.000} ms per frame, " +
             $"{inPlay / (double)Math.Max(1, playFrames):0.00} bytes allocated per frame of play after the first {SettleFrames} ({inPlay} in all)" +
             (endFrames > 0 ? $"; from the match's end on ({endFrames} frames): {afterTheEnd} bytes" : ""));
-        if (statePath is not null)
-        {
-            File.WriteAllText(statePath, EndState());
-            Console.WriteLine($"match headless: end-of-match state written to {statePath}");
-        }
+        return EndState();
     }
 
     /// <summary>Every monster's name, score, destruction level, life and position, in full precision.</summary>
