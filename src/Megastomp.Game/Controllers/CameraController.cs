@@ -29,7 +29,8 @@ public sealed class CameraController : Component
     public const float LineOfSightOvershoot = 25f;
 
     public Transform? cameraTrans;
-    public readonly List<SpookyGhost> ghostedObjects = [];
+    // A building stays see-through only while a ray of the latest check hits it.
+    public readonly List<SpookyGhost> ghostedObjects = new(GhostRaysLength);
     public readonly RaycastHit[] ghostRays = new RaycastHit[GhostRaysLength];
     public int cameraLevel = 1;
     public int cameraPitch = StartPitch;

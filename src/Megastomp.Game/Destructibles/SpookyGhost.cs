@@ -44,6 +44,17 @@ public sealed class SpookyGhost : Component
         }
     }
 
-    // Room for the originals while the level is built, not when the camera first looks through it.
-    protected override void Awake() => originalMaterials = new Material[]?[renderers.Length];
+    // Room for the originals, and the see-through paint, while the level is built, not when the
+    // camera first looks through the building.
+    protected override void Awake()
+    {
+        originalMaterials = new Material[]?[renderers.Length];
+        if (ghostMaterial is not null)
+        {
+            foreach (var renderer in renderers)
+            {
+                _ = FilledMaterials.For(ghostMaterial, renderer.SharedMaterials.Length);
+            }
+        }
+    }
 }

@@ -68,20 +68,22 @@ public sealed class CameraAndQualityTests
     public void ABuildingTurnsSeeThroughAndBackWithoutAllocatingOnceTheLevelIsBuilt()
     {
         var test = new GameTestWorld();
+
+        // A paint never used before this level: the first building turned see-through is the first use.
         var ghost = new Material("Ghost", Color.White.WithAlpha(0.3f)) { Transparent = true };
         var first = Building(test.World, Vector3.Zero, ghost);
         var next = Building(test.World, new Vector3(20f, 0f, 0f), ghost);
-        var original = next.renderers[0].SharedMaterials;
-        first.GhostifyMeshes();
-        first.UnGhostifyMeshes();
+        var original = first.renderers[0].SharedMaterials;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
+        first.GhostifyMeshes();
+        Assert.Same(ghost, first.renderers[0].SharedMaterial);
+        first.UnGhostifyMeshes();
         next.GhostifyMeshes();
-        Assert.Same(ghost, next.renderers[0].SharedMaterial);
         next.UnGhostifyMeshes();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Same(original, next.renderers[0].SharedMaterials);
+        Assert.Same(original, first.renderers[0].SharedMaterials);
     }
 
     [Fact]
