@@ -36,6 +36,10 @@ public sealed class MatchObserver(int seed, float? skill, Action<MatchReport> wr
     private float seconds;
     private long steadyBytes;
     private int steadyFrames;
+
+    // Bytes allocated on the game's thread when the frame before this one began.
+    private long bytesAtLastFrame;
+    private long bytesAtThisFrame;
     private int xpAtStart;
     private int coinsAtStart;
     private int gemsAtStart;
@@ -59,6 +63,8 @@ public sealed class MatchObserver(int seed, float? skill, Action<MatchReport> wr
     public void Observe()
     {
         var now = Stopwatch.GetTimestamp();
+        bytesAtLastFrame = bytesAtThisFrame;
+        bytesAtThisFrame = GC.GetAllocatedBytesForCurrentThread();
         var state = TempData.currentGameState;
         if (playing)
         {
@@ -140,7 +146,7 @@ public sealed class MatchObserver(int seed, float? skill, Action<MatchReport> wr
         if (steadyFrames < 0 && seconds >= SteadyAfterSeconds)
         {
             steadyFrames = frames;
-            steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+            steadyBytes = bytesAtThisFrame;
         }
     }
 
@@ -178,7 +184,9 @@ public sealed class MatchObserver(int seed, float? skill, Action<MatchReport> wr
 
         var sampled = Math.Min(frames, FrameSampleCapacity);
         Array.Sort(frameMilliseconds, 0, sampled);
-        var steady = steadyFrames >= 0 && frames > steadyFrames ? (float)(GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (frames - steadyFrames) : 0f;
+        // The frame that just ran ended the match: counted up to its start.
+        var steadyCount = frames - 1 - steadyFrames;
+        var steady = steadyFrames >= 0 && steadyCount > 0 ? (float)(bytesAtLastFrame - steadyBytes) / steadyCount : 0f;
         pending = new MatchReport
         {
             Match = tutorial ? 0 : MatchesEnded,

@@ -59,7 +59,8 @@ public sealed record MatchReport
 
     public float FrameMsP99 { get; init; }
 
-    /// <summary>Bytes allocated per frame on the game's thread in steady play (after the match's first seconds).</summary>
+    /// <summary>Bytes allocated per frame on the game's thread in steady play: after the match's first
+    /// seconds, and before the frame that ends it (its end-of-match screens and save are no steady play).</summary>
     public float BytesPerFrame { get; init; }
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
