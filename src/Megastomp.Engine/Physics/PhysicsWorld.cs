@@ -409,20 +409,8 @@ public sealed class PhysicsWorld
 
         // In the order they are watched, as a walk over every watched collider would meet them: the
         // grid's buckets, and so the order a query meets colliders in, stay as they were.
-        var moved = CollectionsMarshal.AsSpan(movedWatched);
-        for (var i = 1; i < moved.Length; i++)
-        {
-            var collider = moved[i];
-            var j = i - 1;
-            for (; j >= 0 && moved[j].WatchIndex > collider.WatchIndex; j--)
-            {
-                moved[j + 1] = moved[j];
-            }
-
-            moved[j + 1] = collider;
-        }
-
-        foreach (var collider in moved)
+        movedWatched.Sort(static (a, b) => a.WatchIndex.CompareTo(b.WatchIndex));
+        foreach (var collider in CollectionsMarshal.AsSpan(movedWatched))
         {
             collider.QueuedAsStale = false;
             if (collider.WatchIndex >= 0 && collider.Registry == this && collider.IsStale)

@@ -210,20 +210,7 @@ public sealed class AnimatorTests
         rig.Request("Walk");
         rig.Test.Step(3);
 
-        // A first pass lets the runtime finish compiling the paths, which can allocate on this thread.
-        Play(rig);
-
-        // An allocation of playback's own shows in every window; the runtime's now-and-then work on
-        // this thread (code optimised late while other tests load the machine) in one at most.
-        var fewest = long.MaxValue;
-        for (var window = 0; window < 3; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Play(rig);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, Allocations.Fewest(() => Play(rig)));
     }
 
     private static void Play(Rig rig)

@@ -242,19 +242,7 @@ public sealed class SequenceTests
             test.Step(4);
         }
 
-        PlayThrough();
-
-        // A cost of starting shows in every window; the few now-and-then allocations that show only
-        // while other tests run beside this one, in one at most.
-        var fewest = long.MaxValue;
-        for (var window = 0; window < 3; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            PlayThrough();
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, Allocations.Fewest(PlayThrough));
         Assert.Equal(12, steps.Taken);
 
         steps.Restart(100);

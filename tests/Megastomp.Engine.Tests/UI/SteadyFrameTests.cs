@@ -34,17 +34,8 @@ public sealed class SteadyFrameTests
         ui.Canvas.Focus((Selectable)ui.Canvas.Find("Item3")!);
         ui.Test.Step(20);
 
-        // Three windows of a second: a cost of the steady screen shows in each; the few
-        // now-and-then allocations that show only while other tests run beside this one, in one at most.
-        var fewest = long.MaxValue;
-        for (var window = 0; window < 3; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            ui.Test.Step(60);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, fewest);
+        // Windows of a second each.
+        Assert.Equal(0, Allocations.Fewest(() => ui.Test.Step(60)));
         Assert.True(ui.Test.World.Overlay.Count > 50);
     }
 
