@@ -12,7 +12,6 @@ namespace Megastomp.Bench;
 /// back as a good player does: headless on every level (simulated seconds per wall second, frame cost,
 /// bytes allocated per frame in steady play), then in a 1280x720 window on City (frame-time median and
 /// 99th percentile over the whole match, vsync off).
-/// Arguments: [levels...] (default all) [--no-window].
 /// </summary>
 internal static class BotBench
 {
@@ -20,9 +19,10 @@ internal static class BotBench
     private const float Skill = 0.8f;
     private const int Seed = 7;
 
-    public static void Run(string[] args)
+    /// <param name="levels">The levels to play headless; every level when empty.</param>
+    /// <param name="inWindow">Whether to play the match in a window too, when there is a display.</param>
+    public static void Run(int[] levels, bool inWindow)
     {
-        var levels = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
         foreach (var level in levels.Length > 0 ? levels : Enumerable.Range(0, Game.Content.LevelCatalogue.Count).ToArray())
         {
             var world = new World(new SeededRandomSource(Seed));
@@ -32,15 +32,15 @@ internal static class BotBench
                 $"the bot reached level {report.DestructionLevel}, placed {report.Placing}");
         }
 
-        if (args.Contains("--no-window") || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!inWindow || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("bot match window: skipped (no DISPLAY; run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
             return;
         }
 
         var windowWorld = new World(new SeededRandomSource(Seed));
-        using var window = new RaylibHost(windowWorld, new HostOptions { FixedDeltaTime = FrameSeconds, VSync = false, WindowWidth = 1280, WindowHeight = 720 });
-        var (shown, seconds) = Play(window, 0);
+        using var windowHost = new RaylibHost(windowWorld, new HostOptions { FixedDeltaTime = FrameSeconds, VSync = false, WindowWidth = 1280, WindowHeight = 720 });
+        var (shown, seconds) = Play(windowHost, 0);
         Console.WriteLine($"bot match window, level 0, {windowWorld.Rendering.ScreenWidth}x{windowWorld.Rendering.ScreenHeight}: {shown.Frames} frames in {seconds:0.0} s: " +
             $"median {shown.FrameMsMedian:0.00} ms ({1000f / shown.FrameMsMedian:0} fps), p99 {shown.FrameMsP99:0.00} ms; the bot reached level {shown.DestructionLevel}");
     }

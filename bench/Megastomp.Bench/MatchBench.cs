@@ -22,8 +22,8 @@ namespace Megastomp.Bench;
 /// percentile, with vsync off.
 /// Headless, two matches are played in one process: the first includes the runtime's optimising of
 /// hot code as play reaches it, the second is the speed of a simulator playing match after match.
-/// Arguments: [level] [--state FILE] to write the end-of-match state (scores, destruction levels,
-/// positions) of the seeded headless run, so that two builds can be compared line for line.
+/// The end-of-match state (scores, destruction levels, positions) of the seeded headless run can be
+/// written to a file, so that two builds can be compared line for line.
 /// </summary>
 internal static class MatchBench
 {
@@ -31,20 +31,19 @@ internal static class MatchBench
     private const int MatchFrames = 120 * 60;
     private const int SettleFrames = 300;
 
-    public static void Run(string[] args)
+    /// <param name="statePath">Where to write the first match's end state; none when null.</param>
+    public static void Run(int level, string? statePath)
     {
-        var level = args.Length > 0 && int.TryParse(args[0], out var l) ? l : 0;
-        var state = Array.IndexOf(args, "--state");
         var first = Headless(level, "first match in this process");
 
         // A simulator plays match after match in one process: by the second, the hot code has been
         // recompiled fully optimised. The process keeps some state from the first match, and the same
         // seed then plays a different second match: only the first is written for comparing builds.
         Headless(level, "second match");
-        if (state >= 0 && state + 1 < args.Length)
+        if (statePath is not null)
         {
-            File.WriteAllText(args[state + 1], first);
-            Console.WriteLine($"match headless: end-of-match state written to {args[state + 1]}");
+            File.WriteAllText(statePath, first);
+            Console.WriteLine($"match headless: end-of-match state written to {statePath}");
         }
 
         Window(level);

@@ -14,7 +14,7 @@ namespace Megastomp.Bench;
 /// </summary>
 internal static class StartUpBench
 {
-    public static void Run(string[] _)
+    public static void Run()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {

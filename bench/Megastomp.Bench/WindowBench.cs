@@ -8,9 +8,10 @@ namespace Megastomp.Bench;
 /// <summary>Frame times of the window host drawing the demo scene, vsync off. Needs a display (xvfb-run works).</summary>
 internal static class WindowBench
 {
-    public static void Run(string[] args)
+    public const int DefaultFrames = 300;
+
+    public static void Run(int frames)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 300;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("window: skipped (no DISPLAY; run under xvfb-run -a)");

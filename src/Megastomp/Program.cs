@@ -7,7 +7,19 @@ using Megastomp.Engine.Storage;
 using Megastomp.Game;
 using Megastomp.Game.Services;
 
-return CommandLine.Build(Run).Parse(args).Invoke();
+var parsed = CommandLine.Build(Run).Parse(args);
+if (parsed.Errors.Count > 0)
+{
+    // The message alone: the whole list of options would bury it.
+    foreach (var error in parsed.Errors)
+    {
+        Console.Error.WriteLine($"Megastomp: {error.Message} Run with --help to see every option.");
+    }
+
+    return 1;
+}
+
+return parsed.Invoke();
 
 static int Run(ParseResult options)
 {

@@ -5,6 +5,7 @@ using Megastomp.Engine.Hosting;
 using Megastomp.Engine.Raylib;
 using Megastomp.Engine.Storage;
 using Megastomp.Game;
+using Megastomp.Game.Content;
 using Megastomp.Game.Data;
 using Megastomp.Game.Enums;
 
@@ -17,47 +18,42 @@ namespace Megastomp.Bench.Rendering;
 /// also the level's load. Each level runs in a fresh process of this bench, so that loads are cold
 /// ones and no level inherits another's state; the match runs on a fixed clock, so that two runs
 /// measure the same scenes.
-/// Arguments: [measured frames] [--levels 0,1,..] [--cameras 1,6,..|all] [--quality NAME]
-/// [--shot LEVEL CAMERA FILE.png] to save a picture of a seeded match from that camera instead.
+/// It can also save a picture of a seeded match from one camera instead of measuring.
 /// </summary>
 public static class LevelRenderBench
 {
     public const string ChildName = "render-level";
-    private const int LevelCount = 6;
 
-    public static void Run(string[] args)
+    /// <summary>What to measure: frames a camera, the levels, the destruction levels' cameras, a quality preset (the game's own choice when null), or a picture instead.</summary>
+    public sealed record Settings(int Frames, int[] Levels, int[] Cameras, string? Quality, Shot? Shot)
+    {
+        public static readonly Settings Default = new(120, [.. Enumerable.Range(0, LevelCatalogue.Count)], [1, 6, 10, 15], null, null);
+    }
+
+    /// <summary>A picture of the seeded match on a level, from a destruction level's camera, written to a .png file.</summary>
+    public sealed record Shot(int Level, int Camera, string File);
+
+    /// <returns>0, or 1 when a level's process failed.</returns>
+    public static int Run(Settings settings)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("render: skipped (no DISPLAY; run under xvfb-run -a)");
-            return;
+            return 0;
         }
 
-        var shot = Array.IndexOf(args, "--shot");
-        if (shot >= 0 && shot + 3 < args.Length)
+        var failed = 0;
+        foreach (var level in settings.Shot is { } shot ? [shot.Level] : settings.Levels)
         {
-            RunChild([args[shot + 1], .. args]);
-            return;
+            failed |= RunChild(level, settings);
         }
 
-        var levels = ListArgument(args, "--levels", Enumerable.Range(0, LevelCount));
-        foreach (var level in levels)
-        {
-            RunChild([level.ToString(CultureInfo.InvariantCulture), .. args]);
-        }
+        return failed;
     }
 
-    /// <summary>One level in this process: [level] then the bench's own arguments.</summary>
-    public static void RunLevel(string[] args)
+    /// <summary>One level in this process.</summary>
+    public static void RunLevel(int level, Settings settings)
     {
-        var level = int.Parse(args[0], CultureInfo.InvariantCulture);
-        var measured = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 120;
-        var cameras = Array.IndexOf(args, "--cameras") is var c && c >= 0 && c + 1 < args.Length && args[c + 1] == "all"
-            ? Enumerable.Range(1, 15).ToArray()
-            : ListArgument(args, "--cameras", [1, 6, 10, 15]);
-        var shot = Array.IndexOf(args, "--shot");
-        var quality = Array.IndexOf(args, "--quality");
-
         Preferences.Store = new MemoryPreferenceStore();
         Game.Data.ZorSave.ZorSaveUtility.ResetZorSaveClasses();
         TempData.currentGameState = GameState.Menus;
@@ -73,24 +69,17 @@ public static class LevelRenderBench
             WaitForLoads = true,
         };
         using var host = new RaylibHost(world, options);
-        var director = new LevelCameraDirector(host, level, measured, cameras)
+        var director = new LevelCameraDirector(host, level, settings.Frames, settings.Cameras)
         {
-            Quality = quality >= 0 && quality + 1 < args.Length ? args[quality + 1] : null,
-            ShotCamera = shot >= 0 ? int.Parse(args[shot + 2], CultureInfo.InvariantCulture) : 0,
-            ShotPath = shot >= 0 ? args[shot + 3] : null,
+            Quality = settings.Quality,
+            ShotCamera = settings.Shot?.Camera ?? 0,
+            ShotPath = settings.Shot?.File,
         };
         host.Run(new DirectedApp(new GameApp(level), director));
     }
 
-    private static int[] ListArgument(string[] args, string name, IEnumerable<int> fallback)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length
-            ? args[at + 1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray()
-            : fallback.ToArray();
-    }
-
-    private static void RunChild(string[] args)
+    /// <returns>0, or 1 when the level's process failed: then what it said on its error stream is shown.</returns>
+    private static int RunChild(int level, Settings settings)
     {
         var self = Environment.ProcessPath!;
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -99,16 +88,31 @@ public static class LevelRenderBench
             start.ArgumentList.Add(typeof(LevelRenderBench).Assembly.Location);
         }
 
-        start.ArgumentList.Add(ChildName);
-        foreach (var a in args)
+        string[] arguments =
+        [
+            ChildName, Invariant(level), Invariant(settings.Frames), "--cameras", string.Join(',', settings.Cameras.Select(Invariant)),
+            .. settings.Quality is { } quality ? ["--quality", quality] : Array.Empty<string>(),
+            .. settings.Shot is { } shot ? ["--shot", Invariant(shot.Level), Invariant(shot.Camera), shot.File] : Array.Empty<string>(),
+        ];
+        foreach (var argument in arguments)
         {
-            start.ArgumentList.Add(a);
+            start.ArgumentList.Add(argument);
         }
 
         using var child = Process.Start(start)!;
 
-        // Native libraries chatter on stderr (no sound card here); only our figures matter.
-        child.ErrorDataReceived += (_, _) => { };
+        // Native libraries chatter on stderr (no sound card here): it is shown only when the level fails.
+        var errors = new Queue<string>();
+        child.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+            {
+                if (e.Data is { } line && errors.Count < ErrorLinesShown)
+                {
+                    errors.Enqueue(line);
+                }
+            }
+        };
         child.BeginErrorReadLine();
         while (child.StandardOutput.ReadLine() is { } line)
         {
@@ -119,7 +123,26 @@ public static class LevelRenderBench
         }
 
         child.WaitForExit();
+        if (child.ExitCode == 0)
+        {
+            return 0;
+        }
+
+        Console.Error.WriteLine($"render level {level}: the bench's process for it failed with exit code {child.ExitCode}; it said:");
+        lock (errors)
+        {
+            foreach (var line in errors)
+            {
+                Console.Error.WriteLine($"  {line}");
+            }
+        }
+
+        return 1;
     }
+
+    private const int ErrorLinesShown = 40;
+
+    private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private sealed class DirectedApp(GameApp game, LevelCameraDirector director) : IGameApp
     {

@@ -10,13 +10,13 @@ namespace Megastomp.Bench.Rendering;
 /// Frame times of the window host drawing a level as large as our biggest, vsync off, from the match
 /// camera at level 1 and pulled back as at levels 10 and 15, then while 50 objects a second are being
 /// smashed. Needs a display (xvfb-run works).
-/// Arguments: [measured frames] [--shot PHASE FILE.png] to save a picture from the middle of a phase,
-/// [--unbatched] to draw every renderer by itself (the reference look), [--quality NAME] for a quality preset (High by default).
+/// It can save a picture from the middle of a phase, draw every renderer by itself (the reference
+/// look) and draw at another quality preset (High by default).
 /// </summary>
 public static class RenderBench
 {
     private const int WarmUpFrames = 60;
-    private const int DefaultMeasuredFrames = 300;
+    public const int DefaultMeasuredFrames = 300;
 
     private static readonly BenchPhase[] Phases =
     [
@@ -26,7 +26,10 @@ public static class RenderBench
         new("smashing", Distance: 45f, Pitch: 49, SmashesPerSecond: 50f),
     ];
 
-    public static void Run(string[] args)
+    public static IEnumerable<string> PhaseNames => Phases.Select(p => p.Name);
+
+    /// <param name="shot">The phase to take a picture in and the file to write it to; none when null.</param>
+    public static void Run(int measured, (string Phase, string File)? shot, bool unbatched, string? quality)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -34,30 +37,15 @@ public static class RenderBench
             return;
         }
 
-        var measured = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : DefaultMeasuredFrames;
-        var shot = Array.IndexOf(args, "--shot");
-        string? shotPath = null;
-        var shotFrame = 1L;
-        if (shot >= 0 && shot + 2 < args.Length)
-        {
-            var index = Array.FindIndex(Phases, p => p.Name == args[shot + 1]);
-            if (index < 0)
-            {
-                Console.Error.WriteLine($"render: no phase '{args[shot + 1]}'; choose one of {string.Join(", ", Phases.Select(p => p.Name))}.");
-                return;
-            }
-
-            shotPath = args[shot + 2];
-            shotFrame = (index * BenchDirector.FramesPerPhase(WarmUpFrames, measured)) + WarmUpFrames + (measured / 2);
-        }
-
+        var shotPath = shot?.File;
+        var shotFrame = shot is { Phase: var phase }
+            ? (Array.FindIndex(Phases, p => p.Name == phase) * BenchDirector.FramesPerPhase(WarmUpFrames, measured)) + WarmUpFrames + (measured / 2)
+            : 1L;
         var world = new World(new SeededRandomSource(1));
-        world.Rendering.StaticBatches.Enabled = !args.Contains("--unbatched");
-        var quality = Array.IndexOf(args, "--quality");
-        if (quality >= 0 && quality + 1 < args.Length && !world.Rendering.SelectQuality(args[quality + 1]))
+        world.Rendering.StaticBatches.Enabled = !unbatched;
+        if (quality is not null)
         {
-            Console.Error.WriteLine($"render: no quality '{args[quality + 1]}'.");
-            return;
+            world.Rendering.SelectQuality(quality);
         }
 
         var options = new HostOptions

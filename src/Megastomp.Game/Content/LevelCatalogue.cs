@@ -22,6 +22,9 @@ public static class LevelCatalogue
     /// <summary>How many levels there are, without building them.</summary>
     public static int Count => Entries.Length;
 
+    /// <summary>The name of the level at this place in the catalogue, without building it.</summary>
+    public static string NameOf(int index) => Entries[index].Name;
+
     public static LevelController.LevelInfo[] Build() =>
         Array.ConvertAll(Entries, entry => Level(entry.Name, entry.File, entry.Scenario, entry.Unlock, entry.Gems));
 
