@@ -113,9 +113,7 @@ public sealed class CameraAndQualityTests
         var (controller, camera) = Rig(test.World);
 
         // Settled at level 9, so the settings themselves move nothing.
-        controller.SetCameraSettings(9);
-        camera.LocalRotation = CameraController.TargetRotation(CameraController.PitchForLevel(9));
-        camera.LocalPosition = -Vector3.Transform(Vector3.UnitZ, camera.LocalRotation) * CameraController.DistanceForLevel(9);
+        controller.SnapTo(9);
         var eye = camera.Position;
         var target = new GameObject("Player", test.World);
         controller.lineOfSightTarget = target.Transform;
@@ -158,9 +156,7 @@ public sealed class CameraAndQualityTests
     {
         var test = new GameTestWorld(frameSeconds: 0.05f);
         var (controller, camera) = Rig(test.World);
-        controller.SetCameraSettings(5);
-        camera.LocalRotation = CameraController.TargetRotation(CameraController.PitchForLevel(5));
-        camera.LocalPosition = -Vector3.Transform(Vector3.UnitZ, camera.LocalRotation) * CameraController.DistanceForLevel(5);
+        controller.SnapTo(5);
         var eye = camera.Position;
         var rest = camera.Rotation;
         var target = new GameObject("Player", test.World);
