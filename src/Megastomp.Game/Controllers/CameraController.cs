@@ -13,7 +13,8 @@ namespace Megastomp.Game.Controllers;
 /// flattens as the monster grows, and eases toward each new setting. Every fourth frame it makes
 /// the buildings on the line of sight see-through. It never sits inside solid scenery: when something
 /// that cannot turn see-through stands in the way, or the camera would be inside a building, it comes in
-/// along its line of sight, and eases back out once the way is clear.
+/// along its line of sight, and eases back out once the way is clear. Scenery so close behind the monster
+/// that coming in would leave no view makes it rise over the top instead, looking down more steeply.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -39,8 +40,20 @@ public sealed class CameraController : Component
     /// <summary>How far in front of an obstacle a pulled-in camera stops, beyond its near clip plane.</summary>
     public const float ObstacleMargin = 0.6f;
 
-    /// <summary>Nearest the camera comes to the point it looks at, however crowded the scenery.</summary>
+    /// <summary>Nearest the camera comes to the point it looks at while the scenery leaves it room; a nearer obstacle still wins.</summary>
     public const float MinimumReach = 3f;
+
+    /// <summary>Steps, in degrees, by which the camera tries rising over scenery that leaves it no room.</summary>
+    public const float LiftStep = 10f;
+
+    /// <summary>Steepest the risen camera looks down from, short of straight overhead.</summary>
+    public const float MaximumElevation = 85f;
+
+    /// <summary>Share of the way from the monster's feet to the point looked at that a rise must see over scenery.</summary>
+    public const float LiftSightHeight = 0.1f;
+
+    /// <summary>Degrees per second the risen camera sinks back once the way is clear.</summary>
+    public const float LiftRecoveryPerSecond = 40f;
 
     /// <summary>Share of the whole reach the camera recovers per second once the way is clear.</summary>
     public const float ReachRecoveryPerSecond = 1.5f;
@@ -61,6 +74,7 @@ public sealed class CameraController : Component
     private Vector3 restLocalPosition;
     private Quaternion restLocalRotation = Quaternion.Identity;
     private float reach = float.PositiveInfinity;
+    private float lift;
     private Vector3 handBackPosition;
     private Quaternion handBackRotation = Quaternion.Identity;
     private float handBack = 1f;
@@ -126,6 +140,7 @@ public sealed class CameraController : Component
         }
 
         reach = float.PositiveInfinity;
+        lift = 0f;
         handBack = 1f;
 
         foreach (var ghost in ghostedObjects)
@@ -236,11 +251,29 @@ public sealed class CameraController : Component
         if (full > 1e-4f)
         {
             var direction = toEye / full;
-            var clear = ClearReach(focus, direction, full);
-            reach = clear < reach ? clear : MathF.Min(MathUtil.MoveTowards(reach, clear, ReachRecoveryPerSecond * full * dt), full);
-            if (reach < full)
+            var straight = ClearReach(focus, direction, full);
+            var liftAxis = Vector3.Cross(direction, Vector3.UnitY);
+            var canLift = liftAxis.LengthSquared() > 1e-8f;
+            if (canLift)
             {
-                camera.Position = focus + (direction * reach);
+                liftAxis = Vector3.Normalize(liftAxis);
+            }
+
+            // Risen far enough to see the monster down to its feet, not just the point looked at on its top.
+            var feet = Vector3.Lerp(lineOfSightTarget.Position, focus, LiftSightHeight);
+            var wanted = straight >= MinimumReach || !canLift ? 0f : LiftOver(feet, direction, liftAxis, full, straight);
+
+            // Like coming in, rising is at once and sinking back is eased.
+            lift = !canLift ? 0f : wanted > lift ? wanted : MathUtil.MoveTowards(lift, wanted, LiftRecoveryPerSecond * dt);
+            var swing = lift > 0f ? Quaternion.CreateFromAxisAngle(liftAxis, lift * MathUtil.Deg2Rad) : Quaternion.Identity;
+            var lifted = lift > 0f ? Vector3.Transform(direction, swing) : direction;
+            var clear = lift > 0f ? ClearReach(focus, lifted, full) : straight;
+            reach = clear < reach ? clear : MathF.Min(MathUtil.MoveTowards(reach, clear, ReachRecoveryPerSecond * full * dt), full);
+            if (reach < full || lift > 0f)
+            {
+                // Turned about the point it looks at, so the monster keeps its place in the picture.
+                camera.Position = focus + (lifted * reach);
+                camera.Rotation = swing * camera.Rotation;
             }
         }
 
@@ -251,6 +284,33 @@ public sealed class CameraController : Component
             camera.Position = Vector3.Lerp(handBackPosition, camera.Position, t);
             camera.Rotation = Quaternion.Slerp(handBackRotation, camera.Rotation, t);
         }
+    }
+
+    /// <summary>
+    /// The least rise, in whole steps, that clears the whole way to the camera; failing that, the rise with
+    /// the longest clear way, or none when rising gains nothing on <paramref name="straight"/>.
+    /// </summary>
+    private float LiftOver(Vector3 from, Vector3 direction, Vector3 axis, float full, float straight)
+    {
+        var highest = MaximumElevation - (MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * MathUtil.Rad2Deg);
+        var best = 0f;
+        var bestReach = straight;
+        for (var angle = LiftStep; angle <= highest; angle += LiftStep)
+        {
+            var clear = ClearReach(from, Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(axis, angle * MathUtil.Deg2Rad)), full);
+            if (clear >= full)
+            {
+                return angle;
+            }
+
+            if (clear > bestReach)
+            {
+                best = angle;
+                bestReach = clear;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>
@@ -277,7 +337,12 @@ public sealed class CameraController : Component
                 // Keep the clearance square to the face, so a slanting view does not graze it with the near plane.
                 var facing = MathF.Max(MathF.Abs(Vector3.Dot(obstacleRays[i].Normal, direction)), MinimumFacing);
                 var clearance = (ObstacleMargin + (GetCamera?.NearClipPlane ?? 0f)) / facing;
-                return MathF.Max(obstacleRays[i].Distance - clearance, MinimumReach);
+                var hit = obstacleRays[i].Distance;
+
+                // The floor gives way to an obstacle nearer than it: standing at the floor regardless put the
+                // camera past the wall, and the picture became the wall.
+                var floor = MathF.Min(MinimumReach, hit - (ObstacleMargin / facing));
+                return MathF.Max(MathF.Max(hit - clearance, floor), 0f);
             }
         }
 

@@ -113,9 +113,7 @@ public sealed class CameraAndQualityTests
         var (controller, camera) = Rig(test.World);
 
         // Settled at level 9, so the settings themselves move nothing.
-        controller.SetCameraSettings(9);
-        camera.LocalRotation = CameraController.TargetRotation(CameraController.PitchForLevel(9));
-        camera.LocalPosition = -Vector3.Transform(Vector3.UnitZ, camera.LocalRotation) * CameraController.DistanceForLevel(9);
+        controller.SnapTo(9);
         var eye = camera.Position;
         var target = new GameObject("Player", test.World);
         controller.lineOfSightTarget = target.Transform;
@@ -146,6 +144,59 @@ public sealed class CameraAndQualityTests
 
         test.Step(20);
         Assert.True(Vector3.Distance(eye, camera.Position) < 1e-3f);
+    }
+
+    // A cottage close behind a small monster is the case that once put the camera past its wall, so the
+    // picture was the wall; a tall wall cannot be risen over; a wall farther out leaves room for the floor.
+    [Theory]
+    [InlineData("cottage", 2f, true)]
+    [InlineData("tall wall", 2f, true)]
+    [InlineData("tall wall", 4.5f, false)]
+    public void SceneryCloseBehindTheMonsterNeverHidesIt(string scenery, float faceDistance, bool risen)
+    {
+        var test = new GameTestWorld(frameSeconds: 0.05f);
+        var (controller, camera) = Rig(test.World);
+        controller.SnapTo(5);
+        var eye = camera.Position;
+        var rest = camera.Rotation;
+        var target = new GameObject("Player", test.World);
+        controller.lineOfSightTarget = target.Transform;
+        var focus = new Vector3(0f, 1f, 0f);
+        var toEye = Vector3.Normalize(eye - focus);
+
+        // Stood square to the line of sight, its face crossed by it faceDistance out from the point looked at.
+        var heading = Vector3.Normalize(toEye.Flat());
+        var size = scenery == "cottage" ? new Vector3(2.8f, 4.2f, 2.8f) : new Vector3(8f, 10f, 2f);
+        var across = (faceDistance * MathF.Sqrt(1f - (toEye.Y * toEye.Y))) + (size.Z / 2f);
+        var obstacle = Wall(test.World, (heading * across).WithY(size.Y / 2f), size);
+        obstacle.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(heading.X, heading.Z), 0f, 0f);
+        var collider = obstacle.GetComponent<Collider>()!;
+
+        test.Step();
+
+        Assert.True(Vector3.Distance(collider.ClosestPoint(camera.Position), camera.Position) > 0.5f, "the camera stands in the scenery");
+        var hits = new RaycastHit[4];
+        foreach (var seen in new[] { focus, Vector3.Zero.AddY(0.1f) })
+        {
+            var toSeen = seen - camera.Position;
+            Assert.True(test.World.Physics.RaycastNonAlloc(camera.Position, Vector3.Normalize(toSeen), hits, toSeen.Length(), Layers.DefaultMask) == 0, "the scenery hides the monster");
+        }
+
+        Assert.InRange(Vector3.Distance(camera.Position, focus), CameraController.MinimumReach - 1e-3f, float.MaxValue);
+        Assert.Equal(risen, MathUtil.Angle(rest, camera.Rotation) > 1f);
+
+        // Turned, not just moved: the monster keeps its place in the picture.
+        var restAim = Vector3.Dot(Vector3.Transform(Vector3.UnitZ, rest), -toEye);
+        var aim = Vector3.Dot(camera.Forward, Vector3.Normalize(focus - camera.Position));
+        Assert.True(MathF.Abs(aim - restAim) < 1e-3f, "the monster left its place in the picture");
+        Assert.Equal(0, Allocations.Fewest(() => test.Step(4)));
+
+        obstacle.Transform.Position += new Vector3(500f, 0f, 0f);
+        test.Step();
+        Assert.True(Vector3.Distance(eye, camera.Position) > 1f, "the camera jumped back");
+        test.Step(40);
+        Assert.True(Vector3.Distance(eye, camera.Position) < 1e-3f);
+        Assert.True(MathUtil.Angle(rest, camera.Rotation) < 1e-2f);
     }
 
     [Fact]
