@@ -138,6 +138,19 @@ public sealed class PowerupEffectTests
     }
 
     [Fact]
+    public void ShockwaveBlastsPlayAgainFromKeptCopiesWithoutAllocating()
+    {
+        var match = new PowerupMatch();
+        void Blasts()
+        {
+            match.Collect(PowerupType.Shockwave, 5);
+            match.Test.Step(70);
+        }
+
+        Assert.Equal(0, Allocations.Fewest(Blasts));
+    }
+
+    [Fact]
     public void ABurstFlattensAtMostThirtyAndTheNextTakesTheRest()
     {
         var match = new PowerupMatch();
