@@ -23,6 +23,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     private const int GlyphPadding = 4;
 
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]>.AlternateLookup<ReadOnlySpan<char>> utf8BySpan;
     private byte[] measureBuffer = new byte[256];
     private readonly bool ownsFont;
 
@@ -42,6 +43,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>Makes the font's texture from <paramref name="raster"/>; needs the window. Without a raster, raylib's own font.</summary>
     public FontLibrary(Raster? raster)
     {
+        utf8BySpan = utf8.GetAlternateLookup<ReadOnlySpan<char>>();
         if (raster is not null)
         {
             var texture = RL.LoadTextureFromImage(raster.Atlas);
@@ -74,6 +76,25 @@ internal sealed unsafe class FontLibrary : IDisposable
 
     public float Spacing(float size) => ownsFont ? 0f : size / 10f;
 
+    /// <summary>The text in UTF-8 and ended by a zero, as raylib takes it: encoded the first time it is drawn and kept.</summary>
+    public byte[] Encoded(ReadOnlySpan<char> text)
+    {
+        if (utf8BySpan.TryGetValue(text, out var bytes))
+        {
+            return bytes;
+        }
+
+        if (utf8.Count >= MaxCachedTexts)
+        {
+            utf8.Clear();
+        }
+
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        utf8BySpan[text] = bytes;
+        return bytes;
+    }
+
     /// <summary>Measures text through one reused buffer, so that measuring words while laying out makes nothing new.</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
@@ -85,15 +106,21 @@ internal sealed unsafe class FontLibrary : IDisposable
 
         var written = Encoding.UTF8.GetBytes(text, measureBuffer);
         measureBuffer[written] = 0;
-        return MeasureUtf8(measureBuffer, size);
+        return Measure(measureBuffer, size);
     }
 
-    /// <summary>Measures a text that is drawn too, from the encoding kept for drawing it.</summary>
-    public Vector2 Measure(string text, float size) => MeasureUtf8(Utf8(text), size);
-
-    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color)
+    /// <summary>Measures a text that is drawn too, from the encoding kept for drawing it (<see cref="Encoded"/>).</summary>
+    public Vector2 Measure(byte[] encoded, float size)
     {
-        fixed (byte* p = Utf8(text))
+        fixed (byte* p = encoded)
+        {
+            return RL.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
+        }
+    }
+
+    public void Draw(byte[] encoded, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        fixed (byte* p = encoded)
         {
             RL.DrawTextEx(Font, (sbyte*)p, position, size, Spacing(size), color);
         }
@@ -104,14 +131,6 @@ internal sealed unsafe class FontLibrary : IDisposable
         if (ownsFont)
         {
             RL.UnloadFont(Font);
-        }
-    }
-
-    private Vector2 MeasureUtf8(byte[] text, float size)
-    {
-        fixed (byte* p = text)
-        {
-            return RL.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
         }
     }
 
@@ -210,23 +229,5 @@ internal sealed unsafe class FontLibrary : IDisposable
         {
             return null;
         }
-    }
-
-    private byte[] Utf8(string text)
-    {
-        if (utf8.TryGetValue(text, out var bytes))
-        {
-            return bytes;
-        }
-
-        if (utf8.Count >= MaxCachedTexts)
-        {
-            utf8.Clear();
-        }
-
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        utf8[text] = bytes;
-        return bytes;
     }
 }

@@ -60,8 +60,8 @@ internal sealed class OverlayRenderer(FontLibrary fonts)
                     var source = new Rectangle(0f, 0f, picture.Texture.Width, -picture.Texture.Height);
                     RL.DrawTexturePro(picture.Texture, source, new Rectangle(c.A * s, c.B * s), Vector2.Zero, 0f, color);
                     break;
-                case OverlayCommandKind.Text when c.Text is not null:
-                    DrawText(c.Text, c.A * s, c.Size * s, c.Align, color);
+                case OverlayCommandKind.Text when !c.Text.IsEmpty:
+                    DrawText(c.Text.Span, c.A * s, c.Size * s, c.Align, color);
                     break;
             }
         }
@@ -85,9 +85,10 @@ internal sealed class OverlayRenderer(FontLibrary fonts)
         RL.DrawTriangle(a, b, c, color);
     }
 
-    private void DrawText(string text, Vector2 anchor, float size, TextAlign align, Color color)
+    private void DrawText(ReadOnlySpan<char> text, Vector2 anchor, float size, TextAlign align, Color color)
     {
-        var measured = fonts.Measure(text, size);
+        var encoded = fonts.Encoded(text);
+        var measured = fonts.Measure(encoded, size);
         var x = align switch
         {
             TextAlign.Top or TextAlign.Center or TextAlign.Bottom => anchor.X - (measured.X * 0.5f),
@@ -100,6 +101,6 @@ internal sealed class OverlayRenderer(FontLibrary fonts)
             TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => anchor.Y - measured.Y,
             _ => anchor.Y,
         };
-        fonts.Draw(text, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+        fonts.Draw(encoded, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
     }
 }

@@ -74,6 +74,9 @@ public abstract class Component
 
     public void StopCoroutine(SequenceHandle? handle) => handle?.Stop();
 
+    /// <summary>Stops the sequence a reused enumerator runs in, if it runs (see <see cref="RunCoroutine"/>).</summary>
+    public void StopCoroutine(IEnumerator routine) => World.Sequences.Stop(routine);
+
     public void StopAllCoroutines() => World.Sequences.StopAllOwnedBy(this);
 
     protected internal virtual void Awake()

@@ -72,6 +72,19 @@ public sealed class Sequencer
         }
     }
 
+    /// <summary>Stops the sequence started with <paramref name="routine"/>, if one runs: a reused enumerator is stopped before it starts again.</summary>
+    public void Stop(IEnumerator routine)
+    {
+        foreach (var sequence in running)
+        {
+            if (!sequence.Done && sequence.Routine == routine)
+            {
+                Finish(sequence);
+                return;
+            }
+        }
+    }
+
     public void StopAllOwnedBy(Component owner)
     {
         foreach (var sequence in running)
@@ -109,6 +122,7 @@ public sealed class Sequencer
     {
         var sequence = spare.Count > 0 ? spare.Pop() : new Sequence();
         sequence.Reset(handle, owner);
+        sequence.Routine = routine;
         sequence.Stack.Push(routine);
         if (owner is not null)
         {
@@ -263,6 +277,7 @@ public sealed class Sequencer
             sequence.Handle.IsRunning = false;
         }
 
+        sequence.Routine = null;
         sequence.Stack.Clear();
         sequence.Condition = null;
         sequence.Awaited = null;
@@ -288,6 +303,9 @@ public sealed class Sequencer
         public SequenceHandle? Handle { get; private set; }
 
         public Component? Owner { get; private set; }
+
+        /// <summary>The enumerator the sequence was started with, under any it waits through.</summary>
+        public IEnumerator? Routine { get; set; }
 
         public Stack<IEnumerator> Stack { get; } = new();
 

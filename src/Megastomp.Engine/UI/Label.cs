@@ -7,7 +7,8 @@ namespace Megastomp.Engine.UI;
 /// A text in its rectangle: size, colour, alignment, word wrapping, an outline or a shadow, and the
 /// game's rich-text tags (<see cref="RichTextParser"/>). Names that come from outside (the player's,
 /// the computer monsters') go in with <see cref="RichText"/> off, so they can never carry tags. The
-/// layout is kept until the text, the size or the rectangle changes, so drawing allocates nothing.
+/// layout is kept until the text, the size or the rectangle changes, so drawing allocates nothing;
+/// laying out allocates nothing either, as its runs and pieces are stretches of the text itself.
 /// </summary>
 public class Label : UiElement
 {
@@ -192,9 +193,9 @@ public class Label : UiElement
                 var side = size * SpriteScale;
                 var centre = position + new Vector2(side * 0.5f, size * 0.5f);
                 var tint = Color.White.WithAlpha(colour.A);
-                if (segment.Run.SpriteName is { } name)
+                if (!segment.Run.SpriteName.IsEmpty)
                 {
-                    painter.Sprite(name, centre, side, tint);
+                    painter.Sprite(segment.Run.SpriteName.Span, centre, side, tint);
                 }
                 else
                 {
@@ -245,14 +246,14 @@ public class Label : UiElement
                     NewLine(ref line, ref x, ref lineHasContent);
                 }
 
-                segments.Add(new Segment(run, string.Empty, line, x));
+                segments.Add(new Segment(run, default, line, x));
                 x += advance;
                 lineWidths[line] = x;
                 lineHasContent = true;
                 continue;
             }
 
-            var t = run.Text;
+            var t = run.Text.Span;
             var segmentStart = -1;
             var segmentX = 0f;
             var i = 0;
@@ -283,7 +284,7 @@ public class Label : UiElement
                     end++;
                 }
 
-                var wordWidth = measure(t.AsSpan(i, end - i), size).X;
+                var wordWidth = measure(t.Slice(i, end - i), size).X;
                 if (Wrap && lineHasContent && x + wordWidth > maxWidth)
                 {
                     CloseSegment(run, ref segmentStart, LastNonSpace(t, i), line, segmentX);
@@ -306,7 +307,7 @@ public class Label : UiElement
         }
     }
 
-    private static int LastNonSpace(string t, int end)
+    private static int LastNonSpace(ReadOnlySpan<char> t, int end)
     {
         while (end > 0 && t[end - 1] == ' ')
         {
@@ -361,10 +362,11 @@ public class Label : UiElement
         _ => (1f, 1f),
     };
 
-    private struct Segment(RichTextRun run, string text, int line, float x)
+    /// <summary>A piece of one line in one run: its text is a stretch of the label's own text.</summary>
+    private struct Segment(RichTextRun run, ReadOnlyMemory<char> text, int line, float x)
     {
         public readonly RichTextRun Run = run;
-        public readonly string Text = text;
+        public readonly ReadOnlyMemory<char> Text = text;
         public readonly int Line = line;
         public readonly float X = x;
         public Vector2 Offset;

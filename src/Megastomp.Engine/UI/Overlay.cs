@@ -70,7 +70,10 @@ public sealed class Overlay
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
         Add(new OverlayCommand { Kind = OverlayCommandKind.Triangle, A = a, B = b, C = c, Color = color });
 
-    public void Text(string text, Vector2 anchor, float size, Color color, TextAlign align = TextAlign.TopLeft) =>
+    public void Text(string text, Vector2 anchor, float size, Color color, TextAlign align = TextAlign.TopLeft) => Text(text.AsMemory(), anchor, size, color, align);
+
+    /// <summary>A stretch of a text, such as one piece of a label's line, drawn without a string of its own.</summary>
+    public void Text(ReadOnlyMemory<char> text, Vector2 anchor, float size, Color color, TextAlign align = TextAlign.TopLeft) =>
         Add(new OverlayCommand { Kind = OverlayCommandKind.Text, A = anchor, Size = size, Color = color, Text = text, Align = align });
 
     /// <summary>A rendered icon filling the square at <paramref name="topLeft"/>; nothing until the icon is ready.</summary>

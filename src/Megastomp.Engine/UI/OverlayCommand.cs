@@ -25,7 +25,7 @@ public struct OverlayCommand
     /// <summary>Ring or outline thickness.</summary>
     public float Thickness;
 
-    public string? Text;
+    public ReadOnlyMemory<char> Text;
 
     public IconImage? Image;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Megastomp.Engine.Rendering;
 
 namespace Megastomp.Engine.UI;
@@ -26,6 +25,12 @@ public static class RichTextParser
         ["gray"] = Color.Gray,
     };
 
+    private static readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> ColoursByName = NamedColours.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    // The open colours of the text being parsed, kept between parses: labels are parsed as their text changes in play.
+    [ThreadStatic]
+    private static Stack<Color>? openColours;
+
     /// <summary>Splits <paramref name="text"/> into runs, appended to <paramref name="runs"/>; with <paramref name="rich"/> false the whole text is one run.</summary>
     public static void Parse(string text, bool rich, List<RichTextRun> runs)
     {
@@ -33,29 +38,32 @@ public static class RichTextParser
         {
             if (text.Length > 0)
             {
-                runs.Add(new RichTextRun(text, null));
+                runs.Add(new RichTextRun(text.AsMemory(), null));
             }
 
             return;
         }
 
-        var colours = new Stack<Color>();
-        var pending = new StringBuilder();
+        var colours = openColours ??= new Stack<Color>();
+        colours.Clear();
+
+        // Everything that is not a tag we know stays in the text as written, so the text waiting for
+        // its run is always the stretch from here to the reading position.
+        var pending = 0;
         var i = 0;
         while (i < text.Length)
         {
             var close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
             if (close < 0)
             {
-                pending.Append(text[i]);
                 i++;
                 continue;
             }
 
-            var tag = text.AsSpan(i + 1, close - i - 1).Trim();
-            if (TryReadTag(tag, colours.Count > 0, out var sprite, out var opened, out var closes))
+            var inside = text.AsMemory(i + 1, close - i - 1);
+            if (TryReadTag(inside, colours.Count > 0, out var sprite, out var opened, out var closes))
             {
-                Flush(pending, colours, runs);
+                Flush(text, pending, i, colours, runs);
                 if (sprite is { } s)
                 {
                     runs.Add(s);
@@ -70,23 +78,24 @@ public static class RichTextParser
                 }
 
                 i = close + 1;
+                pending = i;
             }
             else
             {
-                pending.Append('<');
                 i++;
             }
         }
 
-        Flush(pending, colours, runs);
+        Flush(text, pending, i, colours, runs);
     }
 
     /// <summary>Reads one tag's inside; false when it is not a tag we know (or closes a colour never opened).</summary>
-    private static bool TryReadTag(ReadOnlySpan<char> tag, bool colourOpen, out RichTextRun? sprite, out Color opened, out bool closes)
+    private static bool TryReadTag(ReadOnlyMemory<char> inside, bool colourOpen, out RichTextRun? sprite, out Color opened, out bool closes)
     {
         sprite = null;
         opened = default;
         closes = false;
+        var tag = inside.Span.Trim();
         if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
         {
             closes = true;
@@ -113,7 +122,7 @@ public static class RichTextParser
                 var name = Unquote(rest[5..]);
                 if (name.Length > 0 && name.IndexOfAny(" <\"'") < 0)
                 {
-                    sprite = RichTextRun.Sprite(name.ToString());
+                    sprite = RichTextRun.Sprite(Within(inside, name));
                     return true;
                 }
             }
@@ -122,12 +131,18 @@ public static class RichTextParser
         return false;
     }
 
-    private static void Flush(StringBuilder pending, Stack<Color> colours, List<RichTextRun> runs)
+    /// <summary>The stretch of <paramref name="whole"/> that <paramref name="part"/>, a piece of its span, covers.</summary>
+    private static ReadOnlyMemory<char> Within(ReadOnlyMemory<char> whole, ReadOnlySpan<char> part)
     {
-        if (pending.Length > 0)
+        whole.Span.Overlaps(part, out var offset);
+        return whole.Slice(offset, part.Length);
+    }
+
+    private static void Flush(string text, int start, int end, Stack<Color> colours, List<RichTextRun> runs)
+    {
+        if (end > start)
         {
-            runs.Add(new RichTextRun(pending.ToString(), colours.Count > 0 ? colours.Peek() : null));
-            pending.Clear();
+            runs.Add(new RichTextRun(text.AsMemory(start, end - start), colours.Count > 0 ? colours.Peek() : null));
         }
     }
 
@@ -147,9 +162,9 @@ public static class RichTextParser
         if (value.Length > 0 && value[0] == '#')
         {
             colour = default;
-            return (value.Length == 7 || value.Length == 9) && Color.TryParseHex(value.ToString(), out colour);
+            return (value.Length == 7 || value.Length == 9) && Color.TryParseHex(value, out colour);
         }
 
-        return NamedColours.TryGetValue(value.ToString(), out colour);
+        return ColoursByName.TryGetValue(value, out colour);
     }
 }

@@ -11,6 +11,7 @@ public static class SpriteRegistry
 {
     private static readonly Dictionary<string, SpriteDrawer> Named = new(StringComparer.OrdinalIgnoreCase);
     private static readonly Dictionary<int, SpriteDrawer> Indexed = [];
+    private static readonly Dictionary<string, SpriteDrawer>.AlternateLookup<ReadOnlySpan<char>> NamedBySpan = Named.GetAlternateLookup<ReadOnlySpan<char>>();
 
     static SpriteRegistry()
     {
@@ -27,9 +28,9 @@ public static class SpriteRegistry
 
     public static bool Has(int index) => Indexed.ContainsKey(index);
 
-    public static void Draw(string name, Overlay overlay, Vector2 center, float size, Color tint)
+    public static void Draw(ReadOnlySpan<char> name, Overlay overlay, Vector2 center, float size, Color tint)
     {
-        if (Named.TryGetValue(name, out var drawer))
+        if (NamedBySpan.TryGetValue(name, out var drawer))
         {
             drawer(overlay, center, size, tint);
         }

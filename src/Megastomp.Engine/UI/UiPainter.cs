@@ -66,7 +66,7 @@ public sealed class UiPainter
 
     public void Line(Vector2 from, Vector2 to, float thickness, Color color) => Overlay.Line(ToOverlay(from), ToOverlay(to), thickness * UnitScale, color);
 
-    public void Text(string text, Vector2 topLeft, float size, Color color) => Overlay.Text(text, ToOverlay(topLeft), size * UnitScale, color);
+    public void Text(ReadOnlyMemory<char> text, Vector2 topLeft, float size, Color color) => Overlay.Text(text, ToOverlay(topLeft), size * UnitScale, color);
 
     public void Image(IconImage image, UiRect rect, Color tint)
     {
@@ -76,7 +76,7 @@ public sealed class UiPainter
     }
 
     /// <summary>Draws a registered sprite centred at <paramref name="center"/>; an unknown name draws nothing.</summary>
-    public void Sprite(string name, Vector2 center, float size, Color tint) => SpriteRegistry.Draw(name, Overlay, ToOverlay(center), size * UnitScale, tint);
+    public void Sprite(ReadOnlySpan<char> name, Vector2 center, float size, Color tint) => SpriteRegistry.Draw(name, Overlay, ToOverlay(center), size * UnitScale, tint);
 
     public void Sprite(int index, Vector2 center, float size, Color tint) => SpriteRegistry.Draw(index, Overlay, ToOverlay(center), size * UnitScale, tint);
 

@@ -31,6 +31,9 @@ public sealed class LevelData : Component
     /// <summary>A pick-up's sparkle plays for a moment; a few cover a row of coins taken one after another.</summary>
     private const int PrewarmedPickupEffectCopies = 4;
 
+    /// <summary>A shockwave powerup blasts about once a second and each blast plays for about one: two per monster that holds one.</summary>
+    private const int PrewarmedShockwaveCopies = 4;
+
     /// <summary>Timed sequences a match runs at once besides the smashes' falls: screens, the HUD, the monsters.</summary>
     private const int SequencesBesideSmashes = 32;
 
@@ -278,6 +281,11 @@ public sealed class LevelData : Component
         if (GlobalReferences.Instance?.dustfallParticles is { } dust)
         {
             pool.Prewarm(dust, PrewarmedDustCopies);
+        }
+
+        if (GlobalReferences.Instance?.shockwaveParticles is { } blast)
+        {
+            pool.Prewarm(blast, PrewarmedShockwaveCopies);
         }
 
         foreach (var list in destructibles.Values)

@@ -46,12 +46,18 @@ public sealed class TopBar : Component
         coinsHolder?.SetActive(_menu.topBarOptions.UnsafeHasFlags(TopBarOptions.CoinsHolder));
         gemsButton?.SetActive(_menu.showTopBarPlusButtons);
         coinsButton?.SetActive(_menu.showTopBarPlusButtons);
-        UpdateCurrencyText();
         panel?.SetActive(true);
+        UpdateCurrencyText();
     }
 
     public void UpdateCurrencyText()
     {
+        // A pick-up in a match changes the balance under a hidden bar: the counters are written when it next shows.
+        if (panel is { ActiveSelf: false })
+        {
+            return;
+        }
+
         if (gemsAmountText is not null)
         {
             gemsAmountText.Text = SaveData.Gems.ToString("N0", CultureInfo.CurrentCulture);

@@ -80,9 +80,7 @@ public abstract partial class MonsterControllerBase
         if (GlobalReferences.Instance?.shockwaveParticles is { } blast)
         {
             // The blast's ring is built for the smallest reach; stretched to this one, it shows what it flattens.
-            var copy = blast.Instantiate(world: World);
-            copy.Transform.Position = GetPosition;
-            copy.Transform.LocalScale = new System.Numerics.Vector3(radius / EffectTemplates.ShockwaveRadius);
+            EffectPool.For(World).Spawn(blast, GetPosition, System.Numerics.Quaternion.Identity, new System.Numerics.Vector3(radius / EffectTemplates.ShockwaveRadius));
         }
 
         var found = World.Physics.OverlapSphereNonAlloc(GetPosition, radius, shockwaveResults, Layers.DefaultMask);

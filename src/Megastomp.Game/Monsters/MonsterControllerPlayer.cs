@@ -28,6 +28,9 @@ public sealed class MonsterControllerPlayer : MonsterControllerBase
     /// <summary>Who the player is fighting, for the close-up to frame.</summary>
     private MonsterControllerBase? battleOpponent;
 
+    /// <summary>The grow burst, made at the first grow and kept on the monster to play again at the next.</summary>
+    private ParticleSystem? growBurst;
+
     public static MonsterControllerPlayer? Instance { get; private set; }
 
     public override bool IsPlayer => true;
@@ -122,7 +125,7 @@ public sealed class MonsterControllerPlayer : MonsterControllerBase
         ParticlesFor(currentPowerup?.type)?.Play();
         if (powerData.type == PowerupType.Grow)
         {
-            GlobalReferences.Instance?.growParticles?.Instantiate(thisTransform);
+            PlayGrowBurst();
         }
     }
 
@@ -190,6 +193,23 @@ public sealed class MonsterControllerPlayer : MonsterControllerBase
 
         collectible = hit.Collider.GameObject.GetComponentInParent<Collectible>();
         collectible?.Collect();
+    }
+
+    /// <summary>A copy of the burst for every grow built a whole effect tree in the middle of a match; one kept copy plays each.</summary>
+    private void PlayGrowBurst()
+    {
+        if (growBurst is { GameObject.IsDestroyed: false })
+        {
+            growBurst.Play();
+            return;
+        }
+
+        // New, it plays as it wakes; kept, it must outlive its first burst.
+        growBurst = GlobalReferences.Instance?.growParticles?.Instantiate(thisTransform).GetComponent<ParticleSystem>();
+        if (growBurst is not null)
+        {
+            growBurst.StopAction = ParticleStopAction.None;
+        }
     }
 
     private ParticleSystem? ParticlesFor(PowerupType? type) => type switch

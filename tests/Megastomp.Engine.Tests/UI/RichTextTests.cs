@@ -124,8 +124,8 @@ public sealed class RichTextTests
     }
 
     private static string Describe(RichTextRun run) =>
-        run.SpriteName is { } name ? "{" + name + "}"
+        !run.SpriteName.IsEmpty ? "{" + run.SpriteName.ToString() + "}"
         : run.SpriteIndex >= 0 ? "{#" + run.SpriteIndex + "}"
-        : run.Color is { } c ? $"[{c.RByte:X2}{c.GByte:X2}{c.BByte:X2}{c.AByte:X2}]{run.Text}"
-        : run.Text;
+        : run.Color is { } c ? $"[{c.RByte:X2}{c.GByte:X2}{c.BByte:X2}{c.AByte:X2}]{run.Text.Span}"
+        : run.Text.ToString();
 }

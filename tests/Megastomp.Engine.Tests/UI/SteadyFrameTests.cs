@@ -40,6 +40,35 @@ public sealed class SteadyFrameTests
     }
 
     [Fact]
+    public void ALabelWhoseTextOrRectangleChangesParsesLaysOutAndDrawsWithoutAllocating()
+    {
+        var ui = new UiFixture();
+        var label = ui.Root.Add(new Label("Mission") { Alignment = TextAlign.Left, OutlineColor = Megastomp.Engine.Rendering.Color.Black, OutlineWidth = 2f });
+        label.Place(Vector2.Zero, new Vector2(100f), new Vector2(420f, 200f));
+        string[] texts =
+        [
+            "Destroy <color=\"yellow\">3/20</color> buildings <sprite name=\"coin\">",
+            "Destroy <color=\"yellow\">4/20</color> buildings <sprite name=\"coin\">",
+            "<color=#FF0000>red <color=green>and green</color></color> then a < b\nand <sprite=0> 1,250",
+        ];
+        void ShowEach()
+        {
+            foreach (var text in texts)
+            {
+                label.Text = text;
+                ui.Test.Step();
+            }
+
+            // The same text in a narrower box: laid out again, on more lines.
+            label.SizeDelta = new Vector2(label.SizeDelta.X == 420f ? 300f : 420f, 200f);
+            ui.Test.Step();
+        }
+
+        Assert.Equal(0, Allocations.Fewest(ShowEach));
+        Assert.True(label.LineCount > 1);
+    }
+
+    [Fact]
     public void ALabelFirstShownInPlayLaysOutWithoutAllocating()
     {
         static Vector2 Measure(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);

@@ -177,6 +177,36 @@ public sealed class HudTests
         Assert.False(panel.ActiveSelf);
     }
 
+    [Fact]
+    public void AWinDuringTheCallStartsItsPopAndTwoSecondsOverWithoutAllocating()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var hud = MenuHud.Instance!;
+        var panel = hud.battleWonPanel;
+        void Win(int framesAfter)
+        {
+            hud.PlayerWonBattle();
+            match.Test.Step(framesAfter);
+        }
+
+        Win(30);
+        hud.PlayerWonBattle();
+        Assert.True(panel.Scale < 1f);
+        match.Test.Step(38);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(1f, panel.Scale, 4);
+        match.Test.Step(4);
+        Assert.False(panel.ActiveSelf);
+
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            TempData.playerBattlesWon = 0;
+            Win(30);
+            Win(42);
+        }));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, false)]

@@ -85,5 +85,14 @@ public sealed class MenuBarTests
 
         Assert.Equal("12,345", bar.coinsAmountText!.Text);
         Assert.Equal("7", bar.gemsAmountText!.Text);
+
+        // Changes under a hidden bar (a match's pick-ups) show when it comes back.
+        ui.Menus.PushMenu(ui.Screen("Bare", TopBarOptions.Nothing, BottomNavBarSelection.Nothing), true);
+        SaveData.Coins = 12346;
+        SaveData.Gems = 8;
+        ui.Menus.PushMenu(ui.Screen("Counting", TopBarOptions.Everything, BottomNavBarSelection.Nothing), true);
+
+        Assert.Equal("12,346", bar.coinsAmountText.Text);
+        Assert.Equal("8", bar.gemsAmountText.Text);
     }
 }

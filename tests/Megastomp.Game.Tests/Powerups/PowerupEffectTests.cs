@@ -1,5 +1,6 @@
 using System.Numerics;
 using Megastomp.Engine.Core;
+using Megastomp.Engine.Rendering.Particles;
 using Megastomp.Game.Controllers;
 using Megastomp.Game.Destructibles;
 using Megastomp.Game.Effects;
@@ -61,6 +62,23 @@ public sealed class PowerupEffectTests
         Assert.Null(player.currentPowerup);
         Assert.Equal(0f, player.powerupTimeRemaining);
         Assert.NotNull(player.Transform.Find("GrowthParticles"));
+    }
+
+    [Fact]
+    public void EveryGrowBurstsFromTheOneEffectKeptOnTheMonster()
+    {
+        var match = new PowerupMatch();
+        match.Collect(PowerupType.Grow, 0);
+        var burst = match.Player.Transform.Find("GrowthParticles")!.GameObject.GetComponent<ParticleSystem>()!;
+
+        // Long after the first burst has played out.
+        match.Test.Step(40);
+        Assert.False(burst.IsPlaying);
+        match.Collect(PowerupType.Grow, 0);
+
+        Assert.Same(burst.Transform, match.Player.Transform.Find("GrowthParticles"));
+        Assert.False(burst.GameObject.IsDestroyed);
+        Assert.True(burst.IsPlaying);
     }
 
     [Fact]
@@ -135,6 +153,19 @@ public sealed class PowerupEffectTests
         Assert.True(inside.GetIsDestroyed);
         Assert.False(outside.GetIsDestroyed);
         Assert.Null(match.Player.currentPowerup);
+    }
+
+    [Fact]
+    public void ShockwaveBlastsPlayAgainFromKeptCopiesWithoutAllocating()
+    {
+        var match = new PowerupMatch();
+        void Blasts()
+        {
+            match.Collect(PowerupType.Shockwave, 5);
+            match.Test.Step(70);
+        }
+
+        Assert.Equal(0, Allocations.Fewest(Blasts));
     }
 
     [Fact]

@@ -29,12 +29,15 @@ public sealed class HudBattleWonPanel : UiElement
     public readonly List<IconView> skulls = new(10);
 
     private readonly Component owner;
-    private SequenceHandle? hideSequence;
+    private readonly UiPop pop;
+    private readonly HideLater hide;
 
     public HudBattleWonPanel(Component owner)
         : base("battleWonPanel")
     {
         this.owner = owner;
+        pop = new UiPop(owner, this);
+        hide = new HideLater(this);
         Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(1000f, 420f));
         backgroundSpeedlines = Add(new HudRays("backgroundSpeedlines", speedLines: true) { Colour = Color.White.WithAlpha(0.55f) });
         backgroundSpeedlines.Stretch(-300f, 0f, -300f, 0f);
@@ -97,15 +100,15 @@ public sealed class HudBattleWonPanel : UiElement
         killTextImage.Text = text;
         killTextImage.Color = colour;
         SetActive(true);
-        owner.StopCoroutine(hideSequence);
-        UiTween.Pop(owner, this);
-        hideSequence = owner.StartCoroutine(HideLater());
+        pop.Play();
+        owner.StopCoroutine(hide);
+        hide.Restart();
+        owner.RunCoroutine(hide);
     }
 
     public void Hide()
     {
-        owner.StopCoroutine(hideSequence);
-        hideSequence = null;
+        owner.StopCoroutine(hide);
         SetActive(false);
     }
 
@@ -126,10 +129,29 @@ public sealed class HudBattleWonPanel : UiElement
         }
     }
 
-    private IEnumerator HideLater()
+    /// <summary>Two seconds on show, then off; kept and started over at every win, as a win comes in the middle of a match.</summary>
+    private sealed class HideLater(HudBattleWonPanel panel) : IEnumerator
     {
-        yield return GameConstants.waitTwoSeconds;
-        SetActive(false);
-        hideSequence = null;
+        private bool waited;
+
+        public object? Current { get; private set; }
+
+        public void Restart() => waited = false;
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                Current = GameConstants.waitTwoSeconds;
+                return true;
+            }
+
+            Current = null;
+            panel.SetActive(false);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -18,7 +18,10 @@ public static class UiTween
 
     /// <summary>Grows <paramref name="target"/> from 60 % with a little overshoot to its full size.</summary>
     public static SequenceHandle Pop(Component owner, UiElement target, float seconds = PopSeconds) =>
-        owner.StartCoroutine(Run(owner, seconds, t => target.Scale = 0.6f + (0.4f * EaseOutBack(t))));
+        owner.StartCoroutine(Run(owner, seconds, t => target.Scale = PopScale(t)));
+
+    /// <summary>The scale of a pop <paramref name="t"/> of the way through (0 to 1).</summary>
+    public static float PopScale(float t) => 0.6f + (0.4f * EaseOutBack(t));
 
     public static SequenceHandle FadeIn(Component owner, UiElement target, float seconds = FadeSeconds)
     {
