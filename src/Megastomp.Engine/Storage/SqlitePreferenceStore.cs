@@ -13,7 +13,7 @@ namespace Megastomp.Engine.Storage;
 /// <see cref="DataWasReset"/>). A file or folder this process may not write is read and played
 /// from, and nothing is written to it (see <see cref="CanSave"/>). Safe from any thread.
 /// </summary>
-public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
+public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable, IThreadPoolWorkItem
 {
     public const string FileName = "prefs.db";
 
@@ -33,7 +33,6 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
     // Saves run one at a time, in the order their changes were taken, so an older save never lands
     // after a newer one.
     private readonly Lock saveGate = new();
-    private readonly Action backgroundSave;
     private PreferenceDatabase? database;
     private bool dataWasReset;
     private string? movedAsideTo;
@@ -51,7 +50,6 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         FilePath = Path.GetFullPath(Path.Combine(dataFolder, FileName));
-        backgroundSave = SaveFromBackground;
         database = MayWrite() ? OpenOrReset(busyTimeoutSeconds) : LoadReadOnly();
     }
 
@@ -102,7 +100,8 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
 
         if (Interlocked.Exchange(ref backgroundSaveRunning, 1) == 0)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(_ => backgroundSave(), null);
+            // The store itself is the work item: a save asked for in the middle of a match allocates nothing.
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
     }
 
@@ -129,7 +128,7 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
         }
     }
 
-    private void SaveFromBackground()
+    void IThreadPoolWorkItem.Execute()
     {
         try
         {

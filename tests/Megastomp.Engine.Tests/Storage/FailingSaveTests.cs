@@ -63,5 +63,25 @@ public sealed class FailingSaveTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AskingForABackgroundSaveInPlayAllocatesNothingOnTheGamesThread()
+    {
+        using var store = new SqlitePreferenceStore(folder.Path);
+        var coins = 0;
+        void EarnAndSave()
+        {
+            store.SetInt("coins", ++coins);
+            store.SaveChangesInBackground();
+
+            // Time for the save to end, so that the next one is queued again.
+            Thread.Sleep(50);
+        }
+
+        Assert.Equal(0, Allocations.Fewest(EarnAndSave));
+        store.Flush();
+        using var other = new SqlitePreferenceStore(folder.Path);
+        Assert.Equal(coins, other.GetInt("coins", 0));
+    }
+
     public void Dispose() => folder.Dispose();
 }
