@@ -1,4 +1,4 @@
-namespace Megastomp.Game.Tests;
+namespace Megastomp.Tests;
 
 /// <summary>Measuring what steady play allocates on the test's thread.</summary>
 internal static class Allocations
