@@ -12,7 +12,13 @@ namespace Megastomp.Bench;
 /// </summary>
 internal static class BenchCommandLine
 {
+    private const int CameraLevels = 15;
+
     private static readonly string[] Qualities = ["Low", "Medium", "High"];
+
+    // "level numbers from 0 to 5 (0 City, 1 Countryside, ...)", as every level argument takes them.
+    private static readonly string LevelNumbers =
+        $"level numbers from 0 to {LevelCatalogue.Count - 1} ({string.Join(", ", Enumerable.Range(0, LevelCatalogue.Count).Select(i => $"{i} {LevelCatalogue.NameOf(i)}"))})";
 
     public static RootCommand Build()
     {
@@ -184,8 +190,6 @@ internal static class BenchCommandLine
         return command;
     }
 
-    private const int CameraLevels = 15;
-
     private static Argument<int> Frames(int fallback) => new("frames")
     {
         Description = $"How many frames to measure (default {fallback}).",
@@ -211,10 +215,10 @@ internal static class BenchCommandLine
     };
 
     private static string LevelsDescription(string what) =>
-        $"{what}: level numbers from 0 to {LevelCatalogue.Count - 1} ({string.Join(", ", Enumerable.Range(0, LevelCatalogue.Count).Select(i => $"{i} {LevelCatalogue.NameOf(i)}"))}).";
+        $"{what}: {LevelNumbers}.";
 
     private static int Level(ArgumentResult r, string name, string text) =>
-        Whole(r, name, text, 0, LevelCatalogue.Count - 1, $"level numbers from 0 to {LevelCatalogue.Count - 1} ({string.Join(", ", Enumerable.Range(0, LevelCatalogue.Count).Select(i => $"{i} {LevelCatalogue.NameOf(i)}"))})");
+        Whole(r, name, text, 0, LevelCatalogue.Count - 1, LevelNumbers);
 
     private static int Whole(ArgumentResult r, string name, string text, int least, int most, string expected)
     {
