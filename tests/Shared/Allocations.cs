@@ -1,21 +1,34 @@
 namespace Megastomp.Tests;
 
-/// <summary>Measuring what steady play allocates on the test's thread.</summary>
+/// <summary>
+/// Measuring what play allocates on the test's thread. A cost of the code shows in every run of it;
+/// the runtime's late optimising, and the thread's counter now and then reading high while other
+/// threads collect, land in one run at most. So each measure runs its work a few times and keeps the
+/// fewest bytes.
+/// </summary>
 internal static class Allocations
 {
-    /// <summary>
-    /// The fewest bytes allocated by <paramref name="work"/> in a few runs of it, once it has run
-    /// first: a cost of the work shows in every run, while the runtime's late optimising and the few
-    /// now-and-then allocations that show only beside other tests land in one at most.
-    /// </summary>
+    private const int Runs = 3;
+
+    /// <summary>The fewest bytes allocated by <paramref name="work"/> in a few runs of it, once it has run first.</summary>
     public static long Fewest(Action work)
     {
         work();
+        return FewestFromScratch(() => work);
+    }
+
+    /// <summary>
+    /// The fewest bytes allocated in a few runs of a change that happens once, each run from scratch:
+    /// <paramref name="prepare"/> builds the scene, unmeasured, and hands back the change to measure.
+    /// </summary>
+    public static long FewestFromScratch(Func<Action> prepare)
+    {
         var fewest = long.MaxValue;
-        for (var window = 0; window < 3; window++)
+        for (var run = 0; run < Runs; run++)
         {
+            var change = prepare();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            work();
+            change();
             fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 

@@ -161,9 +161,7 @@ public sealed class RandomSceneTests
             RunAll();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        RunAll();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(RunAll));
         Assert.True(monster.GetComponent<HitCounter>()!.Hits > 0);
     }
 

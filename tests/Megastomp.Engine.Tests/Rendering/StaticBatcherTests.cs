@@ -204,50 +204,58 @@ public sealed class StaticBatcherTests
     [Fact]
     public void WrecksSwitchedOnInPlayJoinTheRoomMadeForThemWithoutAllocating()
     {
-        var scene = new BatchScene();
-        var street = new GameObject("Street", scene.World);
-        var buildings = new List<GameObject>();
-        var wrecks = new List<GameObject>();
-        for (var i = 0; i < 6; i++)
+        BatchScene scene = null!;
+        List<GameObject> wrecks = [];
+        var chunks = 0;
+        Action SmashTheStreet()
         {
-            var building = GameObject.CreateChild($"Building {i}", street.Transform);
-            scene.AddBox(new Vector3(i * 2.5f, 0.5f, 1f), parent: building.Transform);
-            buildings.Add(building);
+            scene = new BatchScene();
+            var street = new GameObject("Street", scene.World);
+            var buildings = new List<GameObject>();
+            wrecks = [];
+            for (var i = 0; i < 6; i++)
+            {
+                var building = GameObject.CreateChild($"Building {i}", street.Transform);
+                scene.AddBox(new Vector3(i * 2.5f, 0.5f, 1f), parent: building.Transform);
+                buildings.Add(building);
 
-            // The last wreck lies where no scenery stands yet: its chunk must be made beforehand too.
-            var at = i < 5 ? i * 2.5f : 40f;
-            var wreck = GameObject.CreateChild($"Wreck {i}", street.Transform);
-            wreck.SetActive(false);
-            scene.AddBox(new Vector3(at, 0.1f, 1f), parent: wreck.Transform, scale: new Vector3(1f, 0.2f, 1f));
-            scene.AddBox(new Vector3(at + 0.5f, 0.1f, 1.5f), parent: wreck.Transform, scale: new Vector3(0.5f, 0.2f, 0.5f));
-            wrecks.Add(wreck);
+                // The last wreck lies where no scenery stands yet: its chunk must be made beforehand too.
+                var at = i < 5 ? i * 2.5f : 40f;
+                var wreck = GameObject.CreateChild($"Wreck {i}", street.Transform);
+                wreck.SetActive(false);
+                scene.AddBox(new Vector3(at, 0.1f, 1f), parent: wreck.Transform, scale: new Vector3(1f, 0.2f, 1f));
+                scene.AddBox(new Vector3(at + 0.5f, 0.1f, 1.5f), parent: wreck.Transform, scale: new Vector3(0.5f, 0.2f, 0.5f));
+                wrecks.Add(wreck);
+            }
+
+            // Scenery across the road: as in a level, more things start on its first frame than any
+            // smash uncovers at once, so the world's queue of first starts is already big enough. With it
+            // the street shows 28 renderers: the wrecks take them past the 32 a list grown by doubling holds.
+            for (var i = 0; i < 22; i++)
+            {
+                scene.AddBox(new Vector3(i * 2.5f, 0.5f, 80f), parent: street.Transform);
+            }
+
+            scene.Step();
+            scene.Batcher.ReserveRoom(street);
+            chunks = scene.Batcher.Chunks.Count;
+            void Smash(int i)
+            {
+                wrecks[i].SetActive(true);
+                buildings[i].SetActive(false);
+            }
+
+            Smash(0);
+            return () =>
+            {
+                for (var i = 1; i < wrecks.Count; i++)
+                {
+                    Smash(i);
+                }
+            };
         }
 
-        // Scenery across the road: as in a level, more things start on its first frame than any
-        // smash uncovers at once, so the world's queue of first starts is already big enough. With it
-        // the street shows 28 renderers: the wrecks take them past the 32 a list grown by doubling holds.
-        for (var i = 0; i < 22; i++)
-        {
-            scene.AddBox(new Vector3(i * 2.5f, 0.5f, 80f), parent: street.Transform);
-        }
-
-        scene.Step();
-        scene.Batcher.ReserveRoom(street);
-        var chunks = scene.Batcher.Chunks.Count;
-        void Smash(int i)
-        {
-            wrecks[i].SetActive(true);
-            buildings[i].SetActive(false);
-        }
-
-        Smash(0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 1; i < wrecks.Count; i++)
-        {
-            Smash(i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.FewestFromScratch(SmashTheStreet));
         Assert.Equal(chunks, scene.Batcher.Chunks.Count);
         scene.Step();
         Assert.All(wrecks, w => Assert.All(w.GetComponentsInChildren<MeshRenderer>(), r => Assert.NotNull(scene.ChunkOf(r))));

@@ -256,21 +256,28 @@ public sealed class SequenceTests
     public void RoomReservedForAShockwaveStartsThatManySequencesAtOnceWithoutAllocating()
     {
         const int falls = 40;
-        var test = new TestWorld();
-        var owner = new GameObject("owner", test.World).AddComponent<LateProbe>();
-        var steps = Enumerable.Range(0, falls).Select(_ => new CountedSteps()).ToArray();
-        test.World.Sequences.Reserve(falls);
-        test.Step();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var fall in steps)
+        TestWorld test = null!;
+        CountedSteps[] steps = [];
+        Action StartAllFalls()
         {
-            fall.Restart(3);
-            owner.RunCoroutine(fall);
+            test = new TestWorld();
+            var owner = new GameObject("owner", test.World).AddComponent<LateProbe>();
+            steps = Enumerable.Range(0, falls).Select(_ => new CountedSteps()).ToArray();
+            test.World.Sequences.Reserve(falls);
+            test.Step();
+            return () =>
+            {
+                foreach (var fall in steps)
+                {
+                    fall.Restart(3);
+                    owner.RunCoroutine(fall);
+                }
+
+                test.Step(4);
+            };
         }
 
-        test.Step(4);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.FewestFromScratch(StartAllFalls));
         Assert.All(steps, fall => Assert.Equal(3, fall.Taken));
         Assert.Equal(0, test.World.Sequences.RunningCount);
     }

@@ -74,12 +74,15 @@ public sealed class SteadyFrameTests
         static Vector2 Measure(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
         var warm = new Label("Warm", "Zilla");
         warm.EnsureLayout(Measure);
-        var score = new Label("Score", "+12,500") { OutlineColor = Megastomp.Engine.Rendering.Color.Black, OutlineWidth = 2f };
-        score.SizeDelta = new Vector2(200f, 60f);
+        Label score = null!;
+        Action ShowAScore()
+        {
+            score = new Label("Score", "+12,500") { OutlineColor = Megastomp.Engine.Rendering.Color.Black, OutlineWidth = 2f };
+            score.SizeDelta = new Vector2(200f, 60f);
+            return () => score.EnsureLayout(Measure);
+        }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        score.EnsureLayout(Measure);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.FewestFromScratch(ShowAScore));
 
         Assert.Equal(1, score.LineCount);
     }

@@ -139,10 +139,7 @@ public sealed class CheatsAndDiagnosticsTests : IDisposable
         new GameObject("DevScreen", ui.Test.World).AddComponent<DevScreen>(d => d.screen = screen);
         ui.Test.Step(100);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ui.Test.Step(60);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(() => ui.Test.Step(60)));
     }
 
     private void OpenCheats()

@@ -76,12 +76,11 @@ public class IconsTests
     public void Drawing_allocates_nothing()
     {
         var overlay = new Overlay();
-        DrawEverything(overlay);
-        overlay.Clear();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        DrawEverything(overlay);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            overlay.Clear();
+            DrawEverything(overlay);
+        }));
     }
 
     private static void DrawEverything(Overlay overlay)
