@@ -13,7 +13,9 @@ public sealed class Overlay
 {
     public const float ReferenceHeight = 1080f;
 
-    private OverlayCommand[] commands = new OverlayCommand[256];
+    // Room for the busiest frames of play, which passed 512 commands in bot matches, so that the list
+    // does not grow in the middle of a match; at 80 bytes a command it is still a small object.
+    private OverlayCommand[] commands = new OverlayCommand[1024];
 
     public int Count { get; private set; }
 

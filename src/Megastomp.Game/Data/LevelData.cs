@@ -22,8 +22,9 @@ public sealed class LevelData : Component
     private const int RegistryLevels = 8;
     private const int ListCapacity = 30;
 
-    /// <summary>More than a match has been seen to play at once of any one vehicle's explosion.</summary>
-    private const int PrewarmedEffectCopies = 8;
+    /// <summary>More of any one vehicle's explosion than a big monster sets off at once ploughing through
+    /// a car park: up to 26 in 12 bot matches on the Mall and the Space Station.</summary>
+    private const int PrewarmedEffectCopies = 32;
 
     /// <summary>More dust clouds than a player raises at once flattening a street: up to 54 in 36 bot matches on City.</summary>
     private const int PrewarmedDustCopies = 64;
