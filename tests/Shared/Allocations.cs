@@ -3,7 +3,7 @@ namespace Megastomp.Tests;
 /// <summary>
 /// Measuring what play allocates on the test's thread. A cost of the code shows in every run of it;
 /// the runtime's late optimising, and the few hundred bytes a lone run now and then reads while other
-/// tests run beside it (one run in about a dozen whole-project runs, never with a project's tests
+/// tests run beside it (in about one whole-project run in a dozen, never in 25 runs of the physics tests
 /// alone), land in one run at most. So each measure runs its work a few times and keeps the fewest bytes.
 /// </summary>
 internal static class Allocations
