@@ -5,6 +5,7 @@ using Megastomp.Game.Menus.Icons;
 using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Monsters;
+using Megastomp.Game.Utility;
 
 namespace Megastomp.Game.Menus;
 
@@ -144,6 +145,10 @@ public sealed partial class MenuHud
 
         keyHint = Hint(normalHudHolder, "keyHint", "Move: W A S D / arrows / drag     Attack: Space / (A)     Fullscreen: F11", UiStyle.Bottom, new Vector2(0f, -36f), new Vector2(1240f, 64f));
         battleWonPanel = hudRoot.Add(new HudBattleWonPanel(this));
+        wordPop = new UiPop(this, wordHolder);
+        wordHide = new UiHideLater(this, wordHolder, GameConstants.waitTwoSeconds);
+        missionClosePop = new UiPop(this, missionCloseImage);
+        goalBannerPop = new UiPop(this, goalBanner);
     }
 
     private void BuildPlayerPanel()

@@ -22,8 +22,16 @@ public sealed partial class MenuHud
     private static readonly Color Success = new(0f, 1f, 0f, 1f);
     private static readonly Color Failure = new(1f, 0f, 0f, 1f);
 
+    // Kept pops: each result and letter in a match pops again without starting a new sequence.
+    private UiPop wordPop = null!;
+    private UiHideLater wordHide = null!;
+    private UiPop missionClosePop = null!;
+    private UiPop goalBannerPop = null!;
+
+    private string? spacedWordFor;
+    private string[] spacedWord = [];
+
     private SequenceHandle? missionSequence;
-    private SequenceHandle? wordSequence;
 
     /// <summary>Where the mission panel sits: (0, 0) at rest, (−400, 0) once slid away.</summary>
     public Vector2 MissionPanelPosition => missionHolder.AnchoredPosition;
@@ -57,18 +65,18 @@ public sealed partial class MenuHud
     /// <summary>Flashes the daily word for two seconds with the letters collected so far in front.</summary>
     public void ShowLetterCollection()
     {
-        var word = DailyWordManager.CurrentWord.ToUpperInvariant();
-        var got = DailyWordManager.WordComplete ? word.Length : Math.Clamp(DailyWordManager.CurrentWordProgress, 0, word.Length);
-        wordTextBack.Text = Spaced(word, word.Length);
-        wordTextFront.Text = Spaced(word, got);
+        var spaced = SpacedWord();
+        var length = spaced.Length - 1;
+        var got = DailyWordManager.WordComplete ? length : Math.Clamp(DailyWordManager.CurrentWordProgress, 0, length);
+        wordTextBack.Text = spaced[length];
+        wordTextFront.Text = spaced[got];
         var width = World.Overlay.MeasureText(wordTextBack.Text, wordTextBack.FontSize).X + 20f;
         wordHolder.SizeDelta = new Vector2(MathF.Max(420f, width + 80f), wordHolder.SizeDelta.Y);
         wordTextBack.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(width, 90f));
         wordTextFront.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(width, 90f));
         wordHolder.SetActive(true);
-        StopCoroutine(wordSequence);
-        UiTween.Pop(this, wordHolder);
-        wordSequence = StartCoroutine(HideWordLater());
+        wordPop.Play();
+        wordHide.Play();
     }
 
     public void SpawnDestructionPointsText(int _points, Vector3 _worldPosition)
@@ -94,6 +102,27 @@ public sealed partial class MenuHud
     }
 
     /// <summary>The letters up to <paramref name="count"/>, spaced apart so the word reads as tiles.</summary>
+    /// <summary>
+    /// The daily word in capitals, spaced, for every count of its letters from none to all. Made when
+    /// the HUD shows, before play: a word lasts many matches and every letter shows it again.
+    /// </summary>
+    private string[] SpacedWord()
+    {
+        var word = DailyWordManager.CurrentWord;
+        if (!ReferenceEquals(word, spacedWordFor))
+        {
+            spacedWordFor = word;
+            var upper = word.ToUpperInvariant();
+            spacedWord = new string[upper.Length + 1];
+            for (var count = 0; count < spacedWord.Length; count++)
+            {
+                spacedWord[count] = Spaced(upper, count);
+            }
+        }
+
+        return spacedWord;
+    }
+
     private static string Spaced(string word, int count)
     {
         var builder = new StringBuilder(count * 2);
@@ -129,7 +158,7 @@ public sealed partial class MenuHud
         missionCloseImage.Color = _completed ? Success : Failure;
         missionCloseImage.Succeeded = _completed;
         missionCloseImage.SetActive(true);
-        UiTween.Pop(this, missionCloseImage);
+        missionClosePop.Play();
         ShowGoalBanner(_completed);
         yield return GameConstants.waitZeroPointFiveSeconds;
         var time = 0f;
@@ -150,13 +179,6 @@ public sealed partial class MenuHud
         goalBannerText.Text = _completed ? "GOAL REACHED!" : "MISSION FAILED";
         goalBannerText.Color = _completed ? Color.FromHex("#7CFF4A") : Color.FromHex("#FF5A4A");
         goalBanner.SetActive(true);
-        UiTween.Pop(this, goalBanner);
-    }
-
-    private IEnumerator HideWordLater()
-    {
-        yield return GameConstants.waitTwoSeconds;
-        wordHolder.SetActive(false);
-        wordSequence = null;
+        goalBannerPop.Play();
     }
 }

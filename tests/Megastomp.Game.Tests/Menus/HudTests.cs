@@ -350,6 +350,30 @@ public sealed class HudTests
         Assert.Equal("Score <color=\"yellow\">75/50</color> points", hud.missionDescText.Text);
     }
 
+    [Theory]
+    [InlineData(50, 100)]
+    [InlineData(3, 60)]
+    public void ProgressPastTheGoalWhileTheResultShowsFormatsNoText(int goal, int progress)
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var mission = UseMission(new MissionManager.MissionMiniData(MissionScenarios.General, (int)GeneralMissionTypes.ScorePoints), goal);
+        var hud = MenuHud.Instance!;
+        mission.Progress = goal;
+
+        // A smash after smash past the goal, as a field of crops or a won battle's prize gives.
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            for (var p = goal + 1; p <= progress; p++)
+            {
+                mission.Progress = p;
+            }
+        }));
+
+        Assert.True(hud.MissionPanelShowing);
+        Assert.Equal($"Score <color=\"yellow\">{progress}/{goal}</color> points", hud.missionDescText.Text);
+    }
+
     [Fact]
     public void PointsFloatFromAPoolThatGrowsOnlyWhenEveryTextIsInFlight()
     {
@@ -416,6 +440,14 @@ public sealed class HudTests
         Assert.Equal("S T O M P", hud.wordTextFront.Text);
 
         match.Test.Step(41);
+        Assert.False(hud.wordTextFront.ActiveInHierarchy);
+
+        // Letters come in the middle of a match: showing the word, its pop and its hiding make nothing.
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            hud.ShowLetterCollection();
+            match.Test.Step(41);
+        }));
         Assert.False(hud.wordTextFront.ActiveInHierarchy);
     }
 

@@ -30,14 +30,14 @@ public sealed class HudBattleWonPanel : UiElement
 
     private readonly Component owner;
     private readonly UiPop pop;
-    private readonly HideLater hide;
+    private readonly UiHideLater hide;
 
     public HudBattleWonPanel(Component owner)
         : base("battleWonPanel")
     {
         this.owner = owner;
         pop = new UiPop(owner, this);
-        hide = new HideLater(this);
+        hide = new UiHideLater(owner, this, GameConstants.waitTwoSeconds);
         Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(1000f, 420f));
         backgroundSpeedlines = Add(new HudRays("backgroundSpeedlines", speedLines: true) { Colour = Color.White.WithAlpha(0.55f) });
         backgroundSpeedlines.Stretch(-300f, 0f, -300f, 0f);
@@ -101,14 +101,12 @@ public sealed class HudBattleWonPanel : UiElement
         killTextImage.Color = colour;
         SetActive(true);
         pop.Play();
-        owner.StopCoroutine(hide);
-        hide.Restart();
-        owner.RunCoroutine(hide);
+        hide.Play();
     }
 
     public void Hide()
     {
-        owner.StopCoroutine(hide);
+        hide.Stop();
         SetActive(false);
     }
 
@@ -127,31 +125,5 @@ public sealed class HudBattleWonPanel : UiElement
             skull.SetActive(k < count);
             skull.Place(new Vector2(0.5f, 0.5f), new Vector2((k - ((count - 1) * 0.5f)) * step, 0f), new Vector2(SkullSize));
         }
-    }
-
-    /// <summary>Two seconds on show, then off; kept and started over at every win, as a win comes in the middle of a match.</summary>
-    private sealed class HideLater(HudBattleWonPanel panel) : IEnumerator
-    {
-        private bool waited;
-
-        public object? Current { get; private set; }
-
-        public void Restart() => waited = false;
-
-        public bool MoveNext()
-        {
-            if (!waited)
-            {
-                waited = true;
-                Current = GameConstants.waitTwoSeconds;
-                return true;
-            }
-
-            Current = null;
-            panel.SetActive(false);
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }
