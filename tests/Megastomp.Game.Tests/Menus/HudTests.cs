@@ -178,6 +178,29 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void AStreakOfWinsLaysOutItsSkullsWithoutAllocating()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        HudBattleWonPanel panel = null!;
+        Action Streak()
+        {
+            panel = new HudBattleWonPanel(MenuHud.Instance!);
+            return () =>
+            {
+                for (var wins = 1; wins <= 8; wins++)
+                {
+                    TempData.playerBattlesWon = wins;
+                    panel.Show();
+                }
+            };
+        }
+
+        Assert.Equal(0, Allocations.FewestFromScratch(Streak));
+        Assert.Equal(8, panel.skulls.Count(skull => skull.ActiveSelf));
+    }
+
+    [Fact]
     public void AWinDuringTheCallStartsItsPopAndTwoSecondsOverWithoutAllocating()
     {
         using var match = new MatchFixture();

@@ -21,12 +21,15 @@ public sealed class HudBattleWonPanel : UiElement
     private const float SkullSize = 78f;
     private const float SkullRowWidth = 820f;
 
+    /// <summary>Skulls made with the panel: wins come in the middle of a match, and a match rarely brings more.</summary>
+    private const int SkullsMadeAhead = 12;
+
     public readonly Image backgroundDark;
     public readonly HudRays backgroundStarburst;
     public readonly HudRays backgroundSpeedlines;
     public readonly IconView skullObject;
     public readonly Label killTextImage;
-    public readonly List<IconView> skulls = new(10);
+    public readonly List<IconView> skulls = new(SkullsMadeAhead);
 
     private readonly Component owner;
     private readonly UiPop pop;
@@ -49,6 +52,11 @@ public sealed class HudBattleWonPanel : UiElement
         skullRow.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(SkullRowWidth, SkullSize));
         skullObject = skullRow.Add(new IconView("skullObject", IconId.Skull));
         skulls.Add(skullObject);
+        while (skulls.Count < SkullsMadeAhead)
+        {
+            AddSkull(skullRow).SetActive(false);
+        }
+
         killTextImage = Add(new Label("killTextImage")
         {
             FontSize = 120f,
@@ -110,12 +118,19 @@ public sealed class HudBattleWonPanel : UiElement
         SetActive(false);
     }
 
+    private IconView AddSkull(UiElement row)
+    {
+        var skull = row.Add(new IconView("skullObject" + LevelLabels.For(skulls.Count), IconId.Skull));
+        skulls.Add(skull);
+        return skull;
+    }
+
     private void LayOutSkulls(int count)
     {
         var row = skullObject.Parent!;
         while (skulls.Count < count)
         {
-            skulls.Add(row.Add(new IconView("skullObject" + LevelLabels.For(skulls.Count), IconId.Skull)));
+            AddSkull(row);
         }
 
         var step = MathF.Min(SkullSize * 1.1f, SkullRowWidth / MathF.Max(1f, count));
