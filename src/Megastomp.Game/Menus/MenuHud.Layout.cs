@@ -149,6 +149,7 @@ public sealed partial class MenuHud
         wordHide = new UiHideLater(this, wordHolder, GameConstants.waitTwoSeconds);
         missionClosePop = new UiPop(this, missionCloseImage);
         goalBannerPop = new UiPop(this, goalBanner);
+        missionResult = new MissionResult(this);
     }
 
     private void BuildPlayerPanel()

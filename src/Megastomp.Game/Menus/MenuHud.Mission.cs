@@ -31,7 +31,8 @@ public sealed partial class MenuHud
     private string? spacedWordFor;
     private string[] spacedWord = [];
 
-    private SequenceHandle? missionSequence;
+    private MissionResult missionResult = null!;
+    private bool missionResultStarted;
 
     /// <summary>Where the mission panel sits: (0, 0) at rest, (−400, 0) once slid away.</summary>
     public Vector2 MissionPanelPosition => missionHolder.AnchoredPosition;
@@ -51,14 +52,15 @@ public sealed partial class MenuHud
             missionDescText.Text = _currentMission.GetDescription(true);
         }
 
-        if (missionSequence is not null)
+        if (missionResultStarted)
         {
             return;
         }
 
         if (_currentMission.IsAvoidalMission() ? !_currentMission.Completed : _currentMission.Completed)
         {
-            missionSequence = StartCoroutine(HideMissionHolder(_currentMission.Completed));
+            missionResultStarted = true;
+            missionResult.Play(_currentMission.Completed);
         }
     }
 
@@ -136,8 +138,8 @@ public sealed partial class MenuHud
 
     private void ResetMissionPanel()
     {
-        StopCoroutine(missionSequence);
-        missionSequence = null;
+        StopCoroutine(missionResult);
+        missionResultStarted = false;
         missionHolder.SetActive(true);
         missionHolder.AnchoredPosition = Vector2.Zero;
         missionCloseImage.SetActive(false);
@@ -148,30 +150,13 @@ public sealed partial class MenuHud
         }
     }
 
-    private IEnumerator HideMissionHolder(bool _completed)
+    private void ShowMissionResult(bool _completed)
     {
-        if (!missionHolder.ActiveInHierarchy)
-        {
-            yield break;
-        }
-
         missionCloseImage.Color = _completed ? Success : Failure;
         missionCloseImage.Succeeded = _completed;
         missionCloseImage.SetActive(true);
         missionClosePop.Play();
         ShowGoalBanner(_completed);
-        yield return GameConstants.waitZeroPointFiveSeconds;
-        var time = 0f;
-        while (time < 1.5f)
-        {
-            time += 2f * TempData.deltaTime;
-            missionHolder.AnchoredPosition = Vector2.Lerp(Vector2.Zero, new Vector2(-MissionSlideDistance, 0f), Math.Clamp(time - 0.5f, 0f, 1f));
-            yield return null;
-        }
-
-        missionHolder.SetActive(false);
-        yield return GameConstants.waitOneSecond;
-        goalBanner.SetActive(false);
     }
 
     private void ShowGoalBanner(bool _completed)
@@ -180,5 +165,61 @@ public sealed partial class MenuHud
         goalBannerText.Color = _completed ? Color.FromHex("#7CFF4A") : Color.FromHex("#FF5A4A");
         goalBanner.SetActive(true);
         goalBannerPop.Play();
+    }
+
+    /// <summary>
+    /// The mission's result: the mark and the sign, then the panel sliding away, then the sign going.
+    /// Kept and started over for every match, as a mission's end comes in the middle of one.
+    /// </summary>
+    private sealed class MissionResult(MenuHud hud) : IEnumerator
+    {
+        private const float SlideEnd = 1.5f;
+
+        private bool completed;
+        private int step;
+        private float time;
+
+        public object? Current { get; private set; }
+
+        public void Play(bool _completed)
+        {
+            hud.StopCoroutine(this);
+            completed = _completed;
+            step = 0;
+            hud.RunCoroutine(this);
+        }
+
+        public bool MoveNext()
+        {
+            Current = null;
+            switch (step)
+            {
+                case 0:
+                    if (!hud.missionHolder.ActiveInHierarchy)
+                    {
+                        return false;
+                    }
+
+                    hud.ShowMissionResult(completed);
+                    Current = GameConstants.waitZeroPointFiveSeconds;
+                    time = 0f;
+                    step = 1;
+                    return true;
+                case 1 when time < SlideEnd:
+                    time += 2f * TempData.deltaTime;
+                    hud.missionHolder.AnchoredPosition = Vector2.Lerp(Vector2.Zero, new Vector2(-MissionSlideDistance, 0f), Math.Clamp(time - 0.5f, 0f, 1f));
+                    return true;
+                case 1:
+                    hud.missionHolder.SetActive(false);
+                    Current = GameConstants.waitOneSecond;
+                    step = 2;
+                    return true;
+                default:
+                    hud.goalBanner.SetActive(false);
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -355,6 +355,35 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void AReachedGoalsMarkSignAndSlideAllocateNothing()
+    {
+        var matches = new List<MatchFixture>();
+        Action ReachTheGoal()
+        {
+            var match = new MatchFixture();
+            matches.Add(match);
+            match.StartMatch();
+
+            // Well into the match, where play allocates nothing of its own.
+            match.Test.Step(120);
+            var mission = UseMission(new MissionManager.MissionMiniData(MissionScenarios.General, (int)GeneralMissionTypes.ScorePoints), goal: 50);
+            mission.Progress = 49;
+            return () =>
+            {
+                mission.Progress = 50;
+                match.Test.Step(50);
+            };
+        }
+
+        var bytes = Allocations.FewestFromScratch(ReachTheGoal);
+        var hud = MenuHud.Instance!;
+        Assert.False(hud.MissionPanelShowing);
+        Assert.False(hud.GoalBannerShowing);
+        matches.ForEach(match => match.Dispose());
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void MissionProgressUpToTheGoalShowsTextsMadeWhenTheMissionWasDrawn()
     {
         using var match = new MatchFixture();
