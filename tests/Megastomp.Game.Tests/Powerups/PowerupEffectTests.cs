@@ -83,13 +83,23 @@ public sealed class PowerupEffectTests
         Assert.True(burst.IsPlaying);
     }
 
-    [Fact]
-    public void TheFirstGrowOfAMatchAllocatesNothing()
+    [Theory]
+    [InlineData(PowerupType.Grow)]
+    [InlineData(PowerupType.Shockwave)]
+    public void TheFirstPowerupOfAMatchAllocatesNothing(PowerupType type)
     {
         Assert.Equal(0, Allocations.FewestFromScratch(() =>
         {
             var match = new PowerupMatch();
-            return () => match.Collect(PowerupType.Grow, 0);
+            match.Target(6, new Vector3(0f, 0f, 4f));
+
+            // Past the match's first frames, which make what play needs.
+            match.Test.Step(24);
+            return () =>
+            {
+                match.Collect(type, 5);
+                match.Test.Step(24);
+            };
         }));
     }
 
