@@ -12,9 +12,10 @@ namespace Megastomp.Game.Menus;
 /// <summary>The HUD's widgets, laid out once on the 1920×1080 canvas: panels in the corners, the clock in the middle.</summary>
 public sealed partial class MenuHud
 {
-    // More floating scores than a player raises at once (18 in bot matches on City, with laser beams
-    // and shockwaves at level 15), made with the HUD so that a smash never builds one.
-    public const int FloatingTextPoolSize = 32;
+    // More floating scores than a player raises at once, made with the HUD so that a smash never
+    // builds one: a shockwave flattens up to 30 objects in one blast, and a blast a second keeps the
+    // last one's texts in the air (36 were seen in bot matches).
+    public const int FloatingTextPoolSize = 64;
     private const float TopMargin = 28f;
 
     private static readonly Color HintBackdrop = Color.FromHex("#0A0E2AD9");

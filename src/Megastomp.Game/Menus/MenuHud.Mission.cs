@@ -103,7 +103,6 @@ public sealed partial class MenuHud
         text.Create(_points, new Vector2(screen.X, screen.Y) / World.Canvas.ScreenScale);
     }
 
-    /// <summary>The letters up to <paramref name="count"/>, spaced apart so the word reads as tiles.</summary>
     /// <summary>
     /// The daily word in capitals, spaced, for every count of its letters from none to all. Made when
     /// the HUD shows, before play: a word lasts many matches and every letter shows it again.
@@ -125,6 +124,7 @@ public sealed partial class MenuHud
         return spacedWord;
     }
 
+    /// <summary>The letters up to <paramref name="count"/>, spaced apart so the word reads as tiles.</summary>
     private static string Spaced(string word, int count)
     {
         var builder = new StringBuilder(count * 2);
