@@ -10,8 +10,16 @@ namespace Megastomp;
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
+    private const string TimeFormat = "HH:mm:ss.fff";
+
+    private static readonly string[] LevelColumns = [.. Enum.GetValues<LogLevel>().Select(level => level.ToString().PadRight(7))];
+
     private readonly Lock gate = new();
     private StreamWriter? writer;
+
+    // Each line is put together in this kept buffer: the game and the bot log now and then in the
+    // middle of a match, where a line made as a new string would be the frame's only allocation.
+    private char[] line = new char[256];
 
     public LogFile(string dataDirectory)
     {
@@ -53,23 +61,43 @@ internal sealed class LogFile : IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        var line = $"{DateTime.UtcNow:HH:mm:ss.fff} {level,-7} {message}";
         lock (gate)
         {
+            var text = Compose(level, message);
             try
             {
-                writer?.WriteLine(line);
+                writer?.WriteLine(text);
             }
             catch (IOException ex)
             {
                 writer = null;
                 Console.Error.WriteLine($"Megastomp: the log can no longer be written ({ex.Message}); it goes on here only.");
             }
+
+            if (level != LogLevel.Info)
+            {
+                Console.Error.WriteLine(text);
+            }
+        }
+    }
+
+    /// <summary>The line "time level message" in <see cref="line"/>, grown first if the message needs it.</summary>
+    private ReadOnlySpan<char> Compose(LogLevel level, string message)
+    {
+        var column = (uint)level < (uint)LevelColumns.Length ? LevelColumns[(int)level] : level.ToString().PadRight(7);
+        var needed = TimeFormat.Length + 2 + column.Length + message.Length + 16;
+        if (line.Length < needed)
+        {
+            line = new char[Math.Max(needed, line.Length * 2)];
         }
 
-        if (level != LogLevel.Info)
-        {
-            Console.Error.WriteLine(line);
-        }
+        var rest = line.AsSpan();
+        DateTime.UtcNow.TryFormat(rest, out var length, TimeFormat);
+        rest = rest[length..];
+        rest[0] = ' ';
+        column.CopyTo(rest[1..]);
+        rest[1 + column.Length] = ' ';
+        message.CopyTo(rest[(2 + column.Length)..]);
+        return line.AsSpan(0, length + 2 + column.Length + message.Length);
     }
 }

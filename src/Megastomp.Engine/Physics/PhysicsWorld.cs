@@ -171,11 +171,7 @@ public sealed class PhysicsWorld
             return 0;
         }
 
-        if (overlapDistances.Length < results.Length)
-        {
-            overlapDistances = new float[results.Length];
-        }
-
+        ReserveOverlapResults(results.Length);
         Sync();
         grid.Gather(position, Vector3.Zero, 0f, new Vector3(radius), layerMask, candidates);
         var count = 0;
@@ -230,6 +226,18 @@ public sealed class PhysicsWorld
         MoveScratch.EnsureCapacity(total);
         movedWatched.EnsureCapacity(total);
         reserving.Clear();
+    }
+
+    /// <summary>
+    /// Makes room for overlap queries that take up to <paramref name="resultCount"/> results, so the
+    /// first such query, in the middle of play, builds nothing.
+    /// </summary>
+    public void ReserveOverlapResults(int resultCount)
+    {
+        if (overlapDistances.Length < resultCount)
+        {
+            overlapDistances = new float[resultCount];
+        }
     }
 
     internal void Register(Collider collider)

@@ -13,7 +13,7 @@ namespace Megastomp.Engine.Storage;
 /// <see cref="DataWasReset"/>). A file or folder this process may not write is read and played
 /// from, and nothing is written to it (see <see cref="CanSave"/>). Safe from any thread.
 /// </summary>
-public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable, IThreadPoolWorkItem
+public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.db";
 
@@ -37,6 +37,12 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable, 
     private bool dataWasReset;
     private string? movedAsideTo;
     private int backgroundSaveRunning;
+
+    // Background saves run on one thread of the store's own that waits to be asked: the thread pool,
+    // asked in the middle of a match, now and then starts a worker and allocates on the game's thread.
+    private readonly AutoResetEvent saveAsked = new(initialState: false);
+    private readonly Thread saver;
+    private volatile bool closing;
     private bool lastSaveFailed;
     private long retryAfterTicks;
 
@@ -51,6 +57,8 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable, 
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         FilePath = Path.GetFullPath(Path.Combine(dataFolder, FileName));
         database = MayWrite() ? OpenOrReset(busyTimeoutSeconds) : LoadReadOnly();
+        saver = new Thread(SaveWhenAsked) { IsBackground = true, Name = "Preference saves" };
+        saver.Start();
     }
 
     public string FilePath { get; }
@@ -100,14 +108,16 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable, 
 
         if (Interlocked.Exchange(ref backgroundSaveRunning, 1) == 0)
         {
-            // The store itself is the work item: a save asked for in the middle of a match allocates nothing.
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+            saveAsked.Set();
         }
     }
 
     /// <summary>Saves, then closes the file. Later writes stay in memory only.</summary>
     public void Dispose()
     {
+        closing = true;
+        saveAsked.Set();
+        saver.Join();
         lock (saveGate)
         {
             SaveTakenChanges();
@@ -128,15 +138,24 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable, 
         }
     }
 
-    void IThreadPoolWorkItem.Execute()
+    private void SaveWhenAsked()
     {
-        try
+        while (true)
         {
-            Flush();
-        }
-        finally
-        {
-            Volatile.Write(ref backgroundSaveRunning, 0);
+            saveAsked.WaitOne();
+            if (closing)
+            {
+                return;
+            }
+
+            try
+            {
+                Flush();
+            }
+            finally
+            {
+                Volatile.Write(ref backgroundSaveRunning, 0);
+            }
         }
     }
 

@@ -28,6 +28,11 @@ public sealed class ScreenPilot(AutoplayVideos videos)
 
     private static readonly string[] Starts = ["playButton"];
 
+    // The log's line for every button the bot presses, made once: a press on the respawn screen comes
+    // in the middle of a match.
+    private static readonly Dictionary<string, string> PressedLines =
+        Claims.Concat(Videos).Concat(Declines).Concat(Leaves).Concat(Starts).Distinct().ToDictionary(name => name, name => $"Autoplay pressed {name}.");
+
     // Each video is watched at most once a match: the extra time, for one, is offered again after every
     // watch, and a player who always said yes would never finish.
     private readonly bool[] watched = new bool[Videos.Length];
@@ -84,7 +89,7 @@ public sealed class ScreenPilot(AutoplayVideos videos)
                     watched[video] = true;
                 }
 
-                Log.Info($"Autoplay pressed {target}.");
+                Log.Info(PressedLines[target]);
             }
 
             return;
@@ -138,8 +143,12 @@ public sealed class ScreenPilot(AutoplayVideos videos)
     /// of its list or covered by another screen is not.</summary>
     public static Selectable? Reachable(UiCanvas canvas, UiElement under, string name)
     {
-        foreach (var child in under.Children)
+        // By index: a foreach through the read-only list would box an enumerator at every element,
+        // and the bot looks through the respawn screen in the middle of a match.
+        var children = under.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveInHierarchy)
             {
                 continue;

@@ -188,7 +188,7 @@ public sealed class CameraController : Component
             }
 
             ghost.wasRaycastHitThisTime = true;
-            if (!ghostedObjects.Contains(ghost))
+            if (!IsGhosted(ghost))
             {
                 ghost.GhostifyMeshes();
                 ghostedObjects.Add(ghost);
@@ -203,6 +203,20 @@ public sealed class CameraController : Component
                 ghostedObjects.RemoveAt(i);
             }
         }
+    }
+
+    // By reference: the list's own search makes the type's equality comparer at its first use, in play.
+    private bool IsGhosted(SpookyGhost ghost)
+    {
+        foreach (var ghosted in ghostedObjects)
+        {
+            if (ReferenceEquals(ghosted, ghost))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void Awake() => Instance = this;

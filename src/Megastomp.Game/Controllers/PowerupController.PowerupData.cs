@@ -18,20 +18,19 @@ public sealed partial class PowerupController
 
         public readonly PowerupType type = _type;
         public readonly string saveKey = _saveKey;
-        private ZorSaveInt? _upgradeLevel;
+        // Made with the data rather than at the first pick-up, which comes in the middle of a match.
+        private readonly ZorSaveInt _upgradeLevel = new(_saveKey + "UpgradeLevel", 0);
 
         /// <summary>The saved level, read back within 0 to 5 so a damaged store cannot scale an effect past its last upgrade.</summary>
         public int UpgradeLevel
         {
-            get => Math.Clamp(UpgradeLevelValue.Value, 0, MaxUpgradeLevel);
-            set => UpgradeLevelValue.Value = value;
+            get => Math.Clamp(_upgradeLevel.Value, 0, MaxUpgradeLevel);
+            set => _upgradeLevel.Value = value;
         }
 
         public bool FullyUpgraded => UpgradeLevel > MaxUpgradeLevel - 1;
 
         public int UpgradeCost => upgradeCosts[Math.Min(UpgradeLevel, upgradeCosts.Length - 1)];
-
-        private ZorSaveInt UpgradeLevelValue => _upgradeLevel ??= new ZorSaveInt(saveKey + "UpgradeLevel", 0);
 
         /// <summary>Buys the next level with coins, or tells the player why it cannot.</summary>
         public void Upgrade()

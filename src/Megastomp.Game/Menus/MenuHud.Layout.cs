@@ -5,15 +5,17 @@ using Megastomp.Game.Menus.Icons;
 using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Monsters;
+using Megastomp.Game.Utility;
 
 namespace Megastomp.Game.Menus;
 
 /// <summary>The HUD's widgets, laid out once on the 1920×1080 canvas: panels in the corners, the clock in the middle.</summary>
 public sealed partial class MenuHud
 {
-    // More floating scores than a player raises at once (18 in bot matches on City, with laser beams
-    // and shockwaves at level 15), made with the HUD so that a smash never builds one.
-    public const int FloatingTextPoolSize = 32;
+    // More floating scores than a player raises at once, made with the HUD so that a smash never
+    // builds one: a shockwave flattens up to 30 objects in one blast, and a blast a second keeps the
+    // last one's texts in the air (36 were seen in bot matches).
+    public const int FloatingTextPoolSize = 64;
     private const float TopMargin = 28f;
 
     private static readonly Color HintBackdrop = Color.FromHex("#0A0E2AD9");
@@ -144,6 +146,11 @@ public sealed partial class MenuHud
 
         keyHint = Hint(normalHudHolder, "keyHint", "Move: W A S D / arrows / drag     Attack: Space / (A)     Fullscreen: F11", UiStyle.Bottom, new Vector2(0f, -36f), new Vector2(1240f, 64f));
         battleWonPanel = hudRoot.Add(new HudBattleWonPanel(this));
+        wordPop = new UiPop(this, wordHolder);
+        wordHide = new UiHideLater(this, wordHolder, GameConstants.waitTwoSeconds);
+        missionClosePop = new UiPop(this, missionCloseImage);
+        goalBannerPop = new UiPop(this, goalBanner);
+        missionResult = new MissionResult(this);
     }
 
     private void BuildPlayerPanel()

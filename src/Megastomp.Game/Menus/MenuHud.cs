@@ -49,6 +49,8 @@ public sealed partial class MenuHud : IMenu
         battlesWonText.Text = LevelLabels.For(TempData.playerBattlesWon);
         battleWonPanel.Hide();
         ResetMissionPanel();
+        // The word's texts are made here, before play, rather than at its first letter.
+        _ = SpacedWord();
         foreach (var element in hideDuringTutorial)
         {
             element.SetActive(SaveData.CompletedTutorial);

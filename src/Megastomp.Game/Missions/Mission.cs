@@ -11,6 +11,9 @@ namespace Megastomp.Game.Missions;
 /// </summary>
 public sealed class Mission
 {
+    /// <summary>How far past a small goal the panel's texts are made beforehand.</summary>
+    private const int MinTabledPastGoal = 64;
+
     private int _progress;
 
     private string[] progressTexts = [];
@@ -78,9 +81,10 @@ public sealed class Mission
     private string ProgressCount(int progress) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", progress, goal);
 
     /// <summary>
-    /// The panel's text for every progress up to the goal, made when the mission first shows (it is
-    /// drawn before the match): progress counts up with every smash, and the panel must not format a
-    /// text each time.
+    /// The panel's text for every progress up to the goal and as far again past it, made when the
+    /// mission first shows (it is drawn before the match): progress counts up with every smash, and
+    /// the panel must not format a text each time. A result stays on the panel for a moment before it
+    /// slides away, and a field of crops or a won battle's prize runs the count well past the goal in it.
     /// </summary>
     private string[] ProgressTexts()
     {
@@ -88,7 +92,8 @@ public sealed class Mission
         if (progressTextsFor != key)
         {
             progressTextsFor = key;
-            progressTexts = new string[Math.Max(0, goal) + 1];
+            var tabled = Math.Max(0, goal);
+            progressTexts = new string[tabled + Math.Max(tabled, MinTabledPastGoal) + 1];
             for (var i = 0; i < progressTexts.Length; i++)
             {
                 progressTexts[i] = Describe(ProgressCount(i));

@@ -371,6 +371,9 @@ public abstract partial class MonsterControllerBase : Component
     {
         thisTransform = Transform;
         charController ??= GameObject.GetComponent<CharacterController>();
+
+        // A shockwave's first blast comes in the middle of a match.
+        World.Physics.ReserveOverlapResults(ShockwaveMaxColliders);
     }
 
     protected override void OnControllerColliderHit(ControllerColliderHit hit)

@@ -28,7 +28,7 @@ public sealed class MonsterControllerPlayer : MonsterControllerBase
     /// <summary>Who the player is fighting, for the close-up to frame.</summary>
     private MonsterControllerBase? battleOpponent;
 
-    /// <summary>The grow burst, made at the first grow and kept on the monster to play again at the next.</summary>
+    /// <summary>The grow burst, made before play and kept on the monster to play at every grow.</summary>
     private ParticleSystem? growBurst;
 
     public static MonsterControllerPlayer? Instance { get; private set; }
@@ -181,6 +181,8 @@ public sealed class MonsterControllerPlayer : MonsterControllerBase
         }
     }
 
+    protected override void Start() => PrepareGrowBurst();
+
     protected override void OnControllerColliderHit(ControllerColliderHit hit)
     {
         base.OnControllerColliderHit(hit);
@@ -198,17 +200,46 @@ public sealed class MonsterControllerPlayer : MonsterControllerBase
     /// <summary>A copy of the burst for every grow built a whole effect tree in the middle of a match; one kept copy plays each.</summary>
     private void PlayGrowBurst()
     {
-        if (growBurst is { GameObject.IsDestroyed: false })
+        if (growBurst is not { GameObject.IsDestroyed: false } burst)
         {
-            growBurst.Play();
             return;
         }
 
-        // New, it plays as it wakes; kept, it must outlive its first burst.
-        growBurst = GlobalReferences.Instance?.growParticles?.Instantiate(thisTransform).GetComponent<ParticleSystem>();
+        // Switched on at the first grow, the burst wakes and plays as a new copy would.
+        if (burst.Transform.Parent is { GameObject.ActiveSelf: false } holder)
+        {
+            holder.GameObject.SetActive(true);
+            return;
+        }
+
+        burst.Play();
+    }
+
+    /// <summary>
+    /// Makes the grow burst before play, in a holder kept switched off until the first grow: made at
+    /// that grow, its effect tree was the biggest thing built in a match. Asleep, it plays nothing and
+    /// draws no random numbers before then.
+    /// </summary>
+    private void PrepareGrowBurst()
+    {
+        if (growBurst is not null || GlobalReferences.Instance?.growParticles is not { } template)
+        {
+            return;
+        }
+
+        var holder = GameObject.CreateChild("GrowBurstHolder", thisTransform, active: false);
+        var tree = template.Instantiate(holder.Transform);
+        growBurst = tree.GetComponent<ParticleSystem>();
         if (growBurst is not null)
         {
+            // Kept, it must outlive its first burst.
             growBurst.StopAction = ParticleStopAction.None;
+        }
+
+        // Their particles too, which each layer would otherwise make as it wakes.
+        foreach (var layer in tree.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            layer.Reserve(layer.MaxParticles);
         }
     }
 

@@ -178,6 +178,29 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void AStreakOfWinsLaysOutItsSkullsWithoutAllocating()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        HudBattleWonPanel panel = null!;
+        Action Streak()
+        {
+            panel = new HudBattleWonPanel(MenuHud.Instance!);
+            return () =>
+            {
+                for (var wins = 1; wins <= 8; wins++)
+                {
+                    TempData.playerBattlesWon = wins;
+                    panel.Show();
+                }
+            };
+        }
+
+        Assert.Equal(0, Allocations.FewestFromScratch(Streak));
+        Assert.Equal(8, panel.skulls.Count(skull => skull.ActiveSelf));
+    }
+
+    [Fact]
     public void AWinDuringTheCallStartsItsPopAndTwoSecondsOverWithoutAllocating()
     {
         using var match = new MatchFixture();
@@ -332,6 +355,35 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void AReachedGoalsMarkSignAndSlideAllocateNothing()
+    {
+        var matches = new List<MatchFixture>();
+        Action ReachTheGoal()
+        {
+            var match = new MatchFixture();
+            matches.Add(match);
+            match.StartMatch();
+
+            // Well into the match, where play allocates nothing of its own.
+            match.Test.Step(120);
+            var mission = UseMission(new MissionManager.MissionMiniData(MissionScenarios.General, (int)GeneralMissionTypes.ScorePoints), goal: 50);
+            mission.Progress = 49;
+            return () =>
+            {
+                mission.Progress = 50;
+                match.Test.Step(50);
+            };
+        }
+
+        var bytes = Allocations.FewestFromScratch(ReachTheGoal);
+        var hud = MenuHud.Instance!;
+        Assert.False(hud.MissionPanelShowing);
+        Assert.False(hud.GoalBannerShowing);
+        matches.ForEach(match => match.Dispose());
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void MissionProgressUpToTheGoalShowsTextsMadeWhenTheMissionWasDrawn()
     {
         using var match = new MatchFixture();
@@ -348,6 +400,30 @@ public sealed class HudTests
         Assert.Equal("Score <color=\"yellow\">49/50</color> points", hud.missionDescText.Text);
         mission.Progress = 75;
         Assert.Equal("Score <color=\"yellow\">75/50</color> points", hud.missionDescText.Text);
+    }
+
+    [Theory]
+    [InlineData(50, 100)]
+    [InlineData(3, 60)]
+    public void ProgressPastTheGoalWhileTheResultShowsFormatsNoText(int goal, int progress)
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        var mission = UseMission(new MissionManager.MissionMiniData(MissionScenarios.General, (int)GeneralMissionTypes.ScorePoints), goal);
+        var hud = MenuHud.Instance!;
+        mission.Progress = goal;
+
+        // A smash after smash past the goal, as a field of crops or a won battle's prize gives.
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            for (var p = goal + 1; p <= progress; p++)
+            {
+                mission.Progress = p;
+            }
+        }));
+
+        Assert.True(hud.MissionPanelShowing);
+        Assert.Equal($"Score <color=\"yellow\">{progress}/{goal}</color> points", hud.missionDescText.Text);
     }
 
     [Fact]
@@ -416,6 +492,14 @@ public sealed class HudTests
         Assert.Equal("S T O M P", hud.wordTextFront.Text);
 
         match.Test.Step(41);
+        Assert.False(hud.wordTextFront.ActiveInHierarchy);
+
+        // Letters come in the middle of a match: showing the word, its pop and its hiding make nothing.
+        Assert.Equal(0, Allocations.Fewest(() =>
+        {
+            hud.ShowLetterCollection();
+            match.Test.Step(41);
+        }));
         Assert.False(hud.wordTextFront.ActiveInHierarchy);
     }
 

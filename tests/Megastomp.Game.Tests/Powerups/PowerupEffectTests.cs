@@ -61,25 +61,51 @@ public sealed class PowerupEffectTests
         Assert.Equal("15", player.destructionXpFill!.levelText);
         Assert.Null(player.currentPowerup);
         Assert.Equal(0f, player.powerupTimeRemaining);
-        Assert.NotNull(player.Transform.Find("GrowthParticles"));
+        Assert.True(GrowBurst(match).IsPlaying);
     }
 
     [Fact]
     public void EveryGrowBurstsFromTheOneEffectKeptOnTheMonster()
     {
         var match = new PowerupMatch();
+        var burst = GrowBurst(match);
+        Assert.False(burst.GameObject.ActiveInHierarchy);
         match.Collect(PowerupType.Grow, 0);
-        var burst = match.Player.Transform.Find("GrowthParticles")!.GameObject.GetComponent<ParticleSystem>()!;
+        Assert.True(burst.IsPlaying);
 
         // Long after the first burst has played out.
         match.Test.Step(40);
         Assert.False(burst.IsPlaying);
         match.Collect(PowerupType.Grow, 0);
 
-        Assert.Same(burst.Transform, match.Player.Transform.Find("GrowthParticles"));
+        Assert.Same(burst, GrowBurst(match));
         Assert.False(burst.GameObject.IsDestroyed);
         Assert.True(burst.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(PowerupType.Grow)]
+    [InlineData(PowerupType.Shockwave)]
+    public void TheFirstPowerupOfAMatchAllocatesNothing(PowerupType type)
+    {
+        Assert.Equal(0, Allocations.FewestFromScratch(() =>
+        {
+            var match = new PowerupMatch();
+            match.Target(6, new Vector3(0f, 0f, 4f));
+
+            // Past the match's first frames, which make what play needs.
+            match.Test.Step(24);
+            return () =>
+            {
+                match.Collect(type, 5);
+                match.Test.Step(24);
+            };
+        }));
+    }
+
+    /// <summary>The burst made with the player's monster, asleep in its holder until the first grow.</summary>
+    private static ParticleSystem GrowBurst(PowerupMatch match) =>
+        match.Player.Transform.Find("GrowBurstHolder")!.Find("GrowthParticles")!.GameObject.GetComponent<ParticleSystem>()!;
 
     [Fact]
     public void GrowDuringATimedPowerupEndsItCleanly()

@@ -21,23 +21,26 @@ public sealed class HudBattleWonPanel : UiElement
     private const float SkullSize = 78f;
     private const float SkullRowWidth = 820f;
 
+    /// <summary>Skulls made with the panel: wins come in the middle of a match, and a match rarely brings more.</summary>
+    private const int SkullsMadeAhead = 12;
+
     public readonly Image backgroundDark;
     public readonly HudRays backgroundStarburst;
     public readonly HudRays backgroundSpeedlines;
     public readonly IconView skullObject;
     public readonly Label killTextImage;
-    public readonly List<IconView> skulls = new(10);
+    public readonly List<IconView> skulls = new(SkullsMadeAhead);
 
     private readonly Component owner;
     private readonly UiPop pop;
-    private readonly HideLater hide;
+    private readonly UiHideLater hide;
 
     public HudBattleWonPanel(Component owner)
         : base("battleWonPanel")
     {
         this.owner = owner;
         pop = new UiPop(owner, this);
-        hide = new HideLater(this);
+        hide = new UiHideLater(owner, this, GameConstants.waitTwoSeconds);
         Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(1000f, 420f));
         backgroundSpeedlines = Add(new HudRays("backgroundSpeedlines", speedLines: true) { Colour = Color.White.WithAlpha(0.55f) });
         backgroundSpeedlines.Stretch(-300f, 0f, -300f, 0f);
@@ -49,6 +52,11 @@ public sealed class HudBattleWonPanel : UiElement
         skullRow.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(SkullRowWidth, SkullSize));
         skullObject = skullRow.Add(new IconView("skullObject", IconId.Skull));
         skulls.Add(skullObject);
+        while (skulls.Count < SkullsMadeAhead)
+        {
+            AddSkull(skullRow).SetActive(false);
+        }
+
         killTextImage = Add(new Label("killTextImage")
         {
             FontSize = 120f,
@@ -101,15 +109,20 @@ public sealed class HudBattleWonPanel : UiElement
         killTextImage.Color = colour;
         SetActive(true);
         pop.Play();
-        owner.StopCoroutine(hide);
-        hide.Restart();
-        owner.RunCoroutine(hide);
+        hide.Play();
     }
 
     public void Hide()
     {
-        owner.StopCoroutine(hide);
+        hide.Stop();
         SetActive(false);
+    }
+
+    private IconView AddSkull(UiElement row)
+    {
+        var skull = row.Add(new IconView("skullObject" + LevelLabels.For(skulls.Count), IconId.Skull));
+        skulls.Add(skull);
+        return skull;
     }
 
     private void LayOutSkulls(int count)
@@ -117,7 +130,7 @@ public sealed class HudBattleWonPanel : UiElement
         var row = skullObject.Parent!;
         while (skulls.Count < count)
         {
-            skulls.Add(row.Add(new IconView("skullObject" + LevelLabels.For(skulls.Count), IconId.Skull)));
+            AddSkull(row);
         }
 
         var step = MathF.Min(SkullSize * 1.1f, SkullRowWidth / MathF.Max(1f, count));
@@ -127,31 +140,5 @@ public sealed class HudBattleWonPanel : UiElement
             skull.SetActive(k < count);
             skull.Place(new Vector2(0.5f, 0.5f), new Vector2((k - ((count - 1) * 0.5f)) * step, 0f), new Vector2(SkullSize));
         }
-    }
-
-    /// <summary>Two seconds on show, then off; kept and started over at every win, as a win comes in the middle of a match.</summary>
-    private sealed class HideLater(HudBattleWonPanel panel) : IEnumerator
-    {
-        private bool waited;
-
-        public object? Current { get; private set; }
-
-        public void Restart() => waited = false;
-
-        public bool MoveNext()
-        {
-            if (!waited)
-            {
-                waited = true;
-                Current = GameConstants.waitTwoSeconds;
-                return true;
-            }
-
-            Current = null;
-            panel.SetActive(false);
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }
