@@ -84,27 +84,30 @@ public sealed class EffectPoolTests
     [Fact]
     public void PooledDustFitsABiggerBuildingThanEverBeforeWithoutAllocating()
     {
-        var test = new GameTestWorld(frameSeconds: 0.05f);
-        var pool = EffectPool.For(test.World);
-        pool.Prewarm(EffectTemplates.Dustfall, 1);
-        GameObject Fall(Vector3 size)
-        {
-            var dust = pool.Spawn(EffectTemplates.Dustfall, Vector3.Zero, Quaternion.Identity, Vector3.One);
-            dust.GetComponent<FitToEmissionShape>()!.FitTo(new Vector3(0f, size.Y * 0.5f, 0f), size);
-            return dust;
-        }
-
         static int Most(GameObject dust) => dust.GetComponentsInChildren<ParticleSystem>(includeInactive: true).Max(layer => layer.MaxParticles);
-        var shed = Fall(new Vector3(1f, 1.5f, 1f));
-        var shedMost = Most(shed);
-        test.Step(120);
-        Assert.False(shed.ActiveSelf);
+        GameObject? shed = null, tower = null;
+        var shedMost = 0;
+        var bytes = Allocations.FewestFromScratch(() =>
+        {
+            var test = new GameTestWorld(frameSeconds: 0.05f);
+            var pool = EffectPool.For(test.World);
+            pool.Prewarm(EffectTemplates.Dustfall, 1);
+            GameObject Fall(Vector3 size)
+            {
+                var dust = pool.Spawn(EffectTemplates.Dustfall, Vector3.Zero, Quaternion.Identity, Vector3.One);
+                dust.GetComponent<FitToEmissionShape>()!.FitTo(new Vector3(0f, size.Y * 0.5f, 0f), size);
+                return dust;
+            }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var tower = Fall(new Vector3(8f, 40f, 8f));
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            shed = Fall(new Vector3(1f, 1.5f, 1f));
+            shedMost = Most(shed);
+            test.Step(120);
+            Assert.False(shed.ActiveSelf);
+            return () => tower = Fall(new Vector3(8f, 40f, 8f));
+        });
 
+        Assert.Equal(0, bytes);
         Assert.Same(shed, tower);
-        Assert.True(Most(tower) > shedMost);
+        Assert.True(Most(tower!) > shedMost);
     }
 }

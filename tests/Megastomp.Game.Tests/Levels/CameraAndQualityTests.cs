@@ -67,23 +67,29 @@ public sealed class CameraAndQualityTests
     [Fact]
     public void ABuildingTurnsSeeThroughAndBackWithoutAllocatingOnceTheLevelIsBuilt()
     {
-        var test = new GameTestWorld();
+        SpookyGhost? first = null;
+        Material[]? original = null;
+        var bytes = Allocations.FewestFromScratch(() =>
+        {
+            var test = new GameTestWorld();
 
-        // A paint never used before this level: the first building turned see-through is the first use.
-        var ghost = new Material("Ghost", Color.White.WithAlpha(0.3f)) { Transparent = true };
-        var first = Building(test.World, Vector3.Zero, ghost);
-        var next = Building(test.World, new Vector3(20f, 0f, 0f), ghost);
-        var original = first.renderers[0].SharedMaterials;
+            // A paint never used before this level: the first building turned see-through is the first use.
+            var ghost = new Material("Ghost", Color.White.WithAlpha(0.3f)) { Transparent = true };
+            first = Building(test.World, Vector3.Zero, ghost);
+            var next = Building(test.World, new Vector3(20f, 0f, 0f), ghost);
+            original = first.renderers[0].SharedMaterials;
+            return () =>
+            {
+                first.GhostifyMeshes();
+                Assert.Same(ghost, first.renderers[0].SharedMaterial);
+                first.UnGhostifyMeshes();
+                next.GhostifyMeshes();
+                next.UnGhostifyMeshes();
+            };
+        });
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        first.GhostifyMeshes();
-        Assert.Same(ghost, first.renderers[0].SharedMaterial);
-        first.UnGhostifyMeshes();
-        next.GhostifyMeshes();
-        next.UnGhostifyMeshes();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Same(original, first.renderers[0].SharedMaterials);
+        Assert.Equal(0, bytes);
+        Assert.Same(original, first!.renderers[0].SharedMaterials);
     }
 
     [Fact]

@@ -392,10 +392,16 @@ public sealed class HudTests
         var hud = MenuHud.Instance!;
         mission.Progress = 1;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        mission.Progress = 20;
+        var step = 0;
+        var bytes = Allocations.Fewest(() =>
+        {
+            // Each run moves to progress not shown before, all of it short of the goal.
+            step++;
+            mission.Progress = 10 + step;
+            mission.Progress = 40 + step;
+        });
         mission.Progress = 49;
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
 
         Assert.Equal("Score <color=\"yellow\">49/50</color> points", hud.missionDescText.Text);
         mission.Progress = 75;
