@@ -94,11 +94,12 @@ public sealed class MergedGeometryTests
 
         var chunk = scene.ChunkOf(block)!;
         var sizes = StaticBatcher.LevelSizes;
-        Assert.Equal(4, chunk.LevelCount);
+        Assert.Equal(sizes.Length, chunk.LevelCount);
         Assert.Equal(0f, sizes[1]);
         Assert.True(StaticBatcher.SizeOf(new Bounds(Vector3.Zero, new Vector3(0.7f))) < sizes[2], "the hut is small at level 2");
         Assert.True(0.2f < sizes[2] * StaticBatcher.TinyShare, "the pebble is tiny at level 2");
-        Assert.InRange(5f, sizes[2], sizes[3]);
+        var blockBoxedFrom = sizes.ToArray().TakeWhile(size => size <= 5f).Count();
+        Assert.InRange(blockBoxedFrom, 3, sizes.Length - 1);
 
         // Level 1 boxes nothing; it leaves out the walls' top under the roof and the chimney's foot in it.
         const int boxVertices = 20;
@@ -106,8 +107,10 @@ public sealed class MergedGeometryTests
         var full = MeshFactory.Box.Positions.Length;
         Assert.Equal(5 * full, VertexCount(chunk, 0));
         Assert.Equal((5 * full) - (2 * faceVertices), VertexCount(chunk, 1));
-        Assert.Equal(boxVertices + full, VertexCount(chunk, 2));
-        Assert.Equal(2 * boxVertices, VertexCount(chunk, 3));
+        for (var level = 2; level < sizes.Length; level++)
+        {
+            Assert.Equal(level < blockBoxedFrom ? boxVertices + full : 2 * boxVertices, VertexCount(chunk, level));
+        }
 
         // The hut's box covers all of it, in the colour of its biggest part.
         var level1 = chunk.GetPart(2, 0);
@@ -117,6 +120,30 @@ public sealed class MergedGeometryTests
         Core.TransformTests.AssertNear(hutBox.Max, hutVertices.Select(i => level1.Positions[i]).Aggregate(Vector3.Max));
         Core.TransformTests.AssertNear(hutBox.Min, hutVertices.Select(i => level1.Positions[i]).Aggregate(Vector3.Min));
         Assert.All(hutVertices, i => Assert.Equal(BatchMesh.Pack(roofColor.RByte, roofColor.GByte, roofColor.BByte, 0), level1.Colors[i]));
+    }
+
+    [Fact]
+    public void ABigThingsSmallPartsFollowTheRuleOfSmallThings()
+    {
+        // A tower with a round tank on its roof and a bolt on its side: far off, the tank looks no
+        // bigger than a small thing turned into a box, and the bolt no bigger than a tiny one.
+        var scene = new BatchScene();
+        var tower = new GameObject("Tower", scene.World);
+        var wall = scene.AddBox(new Vector3(8f, 5f, 8f), parent: tower.Transform, scale: new Vector3(4f, 10f, 4f));
+        var tank = scene.AddBox(new Vector3(8f, 10.75f, 8f), parent: tower.Transform, scale: new Vector3(1.5f), mesh: MeshFactory.Cylinder);
+        scene.AddBox(new Vector3(10.05f, 5f, 8f), parent: tower.Transform, scale: new Vector3(0.1f));
+        scene.Step();
+
+        var chunk = scene.ChunkOf(wall)!;
+        var full = MeshFactory.Box.Positions.Length;
+        Assert.Equal((2 * full) + MeshFactory.Cylinder.Positions.Length, VertexCount(chunk, 0));
+
+        const int boxVertices = 20;
+        Assert.Equal(full + boxVertices, VertexCount(chunk, 2));
+        var level2 = chunk.GetPart(2, 0);
+        var tankBox = tank.Bounds;
+        var tankVertices = Enumerable.Range(0, level2.VertexCount).Where(i => level2.Positions[i].Y > 10.01f).ToArray();
+        Core.TransformTests.AssertNear(tankBox.Max, tankVertices.Select(i => level2.Positions[i]).Aggregate(Vector3.Max));
     }
 
     [Theory]

@@ -340,7 +340,8 @@ public sealed class StaticBatcherTests
     [InlineData(10f, 0)]
     [InlineData(40f, 1)]
     [InlineData(100f, 2)]
-    [InlineData(400f, 3)]
+    [InlineData(200f, 3)]
+    [InlineData(400f, 4)]
     public void FarChunksUseCoarserLevelsOnlyWhereTheirRimsAndBoxesWouldLookSmall(float distance, int level)
     {
         // 720 pixels high with a 60° field of view.

@@ -63,7 +63,7 @@ public sealed class StaticBatcher
 
     // For each detail level, the size of the things it draws as boxes: none at full detail and at the
     // first coarser level, which only leaves out buried faces; then small props, then houses.
-    private static readonly float[] Levels = [0f, 0f, 2.5f, 8f];
+    private static readonly float[] Levels = [0f, 0f, 2.5f, 4.5f, 8f];
 
     private readonly List<MeshRenderer> loose = [];
     private readonly List<BatchEntry> hot = [];

@@ -276,7 +276,27 @@ public sealed class StaticChunk
             }
 
             var owner = levels.Length > 1 ? scratch.MemberGroups[m] : -1;
-            pieces.Add(new MergeScratch.Piece(renderer.Mesh!, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterials[0].Color, GlowOf(renderer, scratch), owner));
+            var mesh = renderer.Mesh!;
+            if (level > 0)
+            {
+                // The parts of a big thing follow the same rule as small things: a part too small to
+                // see is left out, and a rounded one drawn smaller than a box's worth of pixels is a box.
+                var partBounds = renderer.Bounds;
+                var partSize = StaticBatcher.SizeOf(partBounds);
+                if (partSize < boxBelow * StaticBatcher.TinyShare)
+                {
+                    continue;
+                }
+
+                if (partSize < boxBelow && mesh.TriangleCount > ProxyBox.TriangleCount + 2)
+                {
+                    var box = Matrix4x4.CreateScale(partBounds.Size) * Matrix4x4.CreateTranslation(partBounds.Center);
+                    pieces.Add(new MergeScratch.Piece(ProxyBox, box, renderer.SharedMaterials[0].Color, GlowOf(renderer, scratch), owner));
+                    continue;
+                }
+            }
+
+            pieces.Add(new MergeScratch.Piece(mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterials[0].Color, GlowOf(renderer, scratch), owner));
         }
     }
 
