@@ -16,6 +16,7 @@ internal sealed class LevelCameraDirector(RaylibHost host, int level, int measur
 {
     private const int WarmUp = 30;
     private const int SettleFrames = 60;
+    private const int MostHeldFrames = 1000;
     private static readonly string[] ModeNames = ["empty", "ours", "per-object"];
 
     private readonly Stopwatch loadClock = new();
@@ -27,6 +28,7 @@ internal sealed class LevelCameraDirector(RaylibHost host, int level, int measur
     private int mode;
     private int draws;
     private int triangles;
+    private int heldFrames;
 
     public string? Quality { get; init; }
 
@@ -96,6 +98,18 @@ internal sealed class LevelCameraDirector(RaylibHost host, int level, int measur
         }
 
         PlaceCamera(cameras[camera]);
+
+        // The per-object renderer hands every chunk back to the batcher when it is switched off, and
+        // the empty frame rebuilds nothing, so the next camera would find hundreds of chunks waiting
+        // and rebuild them a few a frame well into its measured frames. Play never switches batching
+        // off: our renderer is measured once that backlog is down to one frame's allowance.
+        var batches = world.Rendering.StaticBatches;
+        if (mode == 1 && inPhase == WarmUp - 1 && batches.PendingRebuilds > batches.MaxRebuildsPerFrame && heldFrames++ < MostHeldFrames)
+        {
+            return;
+        }
+
+        heldFrames = 0;
         frame++;
         if (inPhase + 1 < WarmUp + measured)
         {
