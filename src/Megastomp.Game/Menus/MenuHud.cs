@@ -26,6 +26,9 @@ public sealed partial class MenuHud : IMenu
     public readonly List<HudFloatingScoreText> destructionPointsTextList = new(FloatingTextPoolSize);
     public readonly List<HudAiArrows> aiArrowsList = [];
 
+    // Where the names of the arrows placed so far this frame stand, and how wide they are.
+    private (Vector2 Centre, float Width)[] arrowNames = [];
+
     public int minsLeft;
     public int framesUntilAiPosUpdates;
 
@@ -128,6 +131,53 @@ public sealed partial class MenuHud : IMenu
 
             aiArrowsList[i].Show(monster, new Vector2(clamped.X * size.X, (1f - clamped.Y) * size.Y), rotation);
         }
+
+        SpreadArrowNames(size);
+    }
+
+    /// <summary>
+    /// Monsters off the same stretch of edge would write their names over each other: each arrow stays
+    /// where its monster lies, and a name that would cover one placed before it moves a line at a time
+    /// toward the middle of the screen until it is clear.
+    /// </summary>
+    private void SpreadArrowNames(Vector2 canvas)
+    {
+        var placed = 0;
+        for (var i = 0; i < aiArrowsList.Count; i++)
+        {
+            var arrow = aiArrowsList[i];
+            if (!arrow.ActiveSelf)
+            {
+                continue;
+            }
+
+            var name = arrow.nameText;
+            var line = name.FontSize * name.LineSpacing;
+            var width = World.Overlay.MeasureText(name.Text, name.FontSize).X;
+            var centre = arrow.AnchoredPosition + name.AnchoredPosition;
+            var step = centre.Y < canvas.Y * 0.5f ? line : -line;
+            for (var tries = 0; tries <= placed && Covers(centre, width, line, placed); tries++)
+            {
+                centre.Y += step;
+                name.AnchoredPosition += new Vector2(0f, step);
+            }
+
+            arrowNames[placed++] = (centre, width);
+        }
+    }
+
+    private bool Covers(Vector2 centre, float width, float line, int placed)
+    {
+        for (var j = 0; j < placed; j++)
+        {
+            var (other, otherWidth) = arrowNames[j];
+            if (MathF.Abs(centre.X - other.X) < (width + otherWidth) * 0.5f && MathF.Abs(centre.Y - other.Y) < line)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void Awake()
@@ -181,6 +231,11 @@ public sealed partial class MenuHud : IMenu
 
     private void EnsureArrows(int count)
     {
+        if (arrowNames.Length < count)
+        {
+            arrowNames = new (Vector2, float)[count];
+        }
+
         while (aiArrowsList.Count < count)
         {
             aiArrowsList.Add(arrowHolder.Add(new HudAiArrows("aiArrow" + LevelLabels.For(aiArrowsList.Count))));

@@ -98,6 +98,37 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void NamesOfMonstersOffTheSameStretchOfEdgeStandClearOfEachOther()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        AiArena.ParkEveryone(match);
+        AiArena.Place(match.Player, Vector3.Zero, 1);
+        var hud = MenuHud.Instance!;
+        for (var i = 0; i < 3; i++)
+        {
+            AiArena.Place(AiArena.Roster[i], new Vector3(900f, 0f, 300f + (4f * i)), 1);
+        }
+
+        match.Test.Step();
+        hud.Show(true);
+        hud.OnUpdate();
+        hud.OnUpdate();
+
+        var arrows = hud.aiArrowsList.Take(3).ToArray();
+        Assert.All(arrows, a => Assert.True(a.ActiveSelf));
+        Assert.InRange(Vector2.Distance(arrows[0].AnchoredPosition, arrows[2].AnchoredPosition), 0f, 20f);
+        var names = arrows.Select(a => (Centre: a.AnchoredPosition + a.nameText.AnchoredPosition, a.nameText.FontSize)).ToArray();
+        for (var i = 0; i < names.Length; i++)
+        {
+            for (var j = i + 1; j < names.Length; j++)
+            {
+                Assert.True(MathF.Abs(names[i].Centre.Y - names[j].Centre.Y) >= names[i].FontSize, $"names {i} and {j} overlap");
+            }
+        }
+    }
+
+    [Fact]
     public void TheTutorialShowsNoArrowsNoBattleCountdownAndNoPanelsKeptForLater()
     {
         using var match = new MatchFixture();
