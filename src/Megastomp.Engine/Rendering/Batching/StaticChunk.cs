@@ -180,6 +180,9 @@ public sealed class StaticChunk
         BuildCount++;
     }
 
+    /// <summary>Places the unit <see cref="ProxyBox"/> so that it fills <paramref name="bounds"/>.</summary>
+    private static Matrix4x4 Filling(Bounds bounds) => Matrix4x4.CreateScale(bounds.Size) * Matrix4x4.CreateTranslation(bounds.Center);
+
     private static Mesh CreateProxyBox()
     {
         // A box without its floor: from above the floor is never seen.
@@ -266,8 +269,7 @@ public sealed class StaticChunk
                         groups[index] = group;
                         if (size >= boxBelow * StaticBatcher.TinyShare)
                         {
-                            var box = Matrix4x4.CreateScale(group.Bounds.Size) * Matrix4x4.CreateTranslation(group.Bounds.Center);
-                            pieces.Add(new MergeScratch.Piece(ProxyBox, box, group.Color, group.Glow, -1));
+                            pieces.Add(new MergeScratch.Piece(ProxyBox, Filling(group.Bounds), group.Color, group.Glow, -1));
                         }
                     }
 
@@ -288,10 +290,9 @@ public sealed class StaticChunk
                     continue;
                 }
 
-                if (partSize < boxBelow && mesh.TriangleCount > ProxyBox.TriangleCount + 2)
+                if (partSize < boxBelow && mesh.TriangleCount > MeshFactory.Box.TriangleCount)
                 {
-                    var box = Matrix4x4.CreateScale(partBounds.Size) * Matrix4x4.CreateTranslation(partBounds.Center);
-                    pieces.Add(new MergeScratch.Piece(ProxyBox, box, renderer.SharedMaterials[0].Color, GlowOf(renderer, scratch), owner));
+                    pieces.Add(new MergeScratch.Piece(ProxyBox, Filling(partBounds), renderer.SharedMaterials[0].Color, GlowOf(renderer, scratch), owner));
                     continue;
                 }
             }
