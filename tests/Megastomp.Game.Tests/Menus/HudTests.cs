@@ -129,6 +129,43 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void BadgesOfMonstersStandingTogetherStackInsteadOfCoveringEachOther()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        AiArena.ParkEveryone(match);
+        AiArena.Place(match.Player, Vector3.Zero, 1);
+        var together = AiArena.Roster.Take(3).ToArray();
+        foreach (var ai in together)
+        {
+            AiArena.Place(ai, new Vector3(0f, 0f, 6f), 1);
+            ai.battleCooldown = 1000f;
+        }
+
+        match.Test.Step();
+
+        var names = together.Select(ai => ai.aiName!).ToArray();
+        // The names under the badges; the leaderboard's and the arrows' labels are laid out differently.
+        var drawn = new List<(string Name, Vector2 At)>();
+        foreach (var c in match.Test.World.Overlay.Commands)
+        {
+            if (c.Kind == OverlayCommandKind.Text && c.Align == TextAlign.Top && Array.IndexOf(names, c.Text.ToString()) >= 0)
+            {
+                drawn.Add((c.Text.ToString(), c.A));
+            }
+        }
+
+        Assert.Equal(names.Order(), drawn.Select(d => d.Name).Order());
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            for (var j = i + 1; j < drawn.Count; j++)
+            {
+                Assert.True(MathF.Abs(drawn[i].At.Y - drawn[j].At.Y) >= 38f, $"the badges of {drawn[i].Name} and {drawn[j].Name} overlap");
+            }
+        }
+    }
+
+    [Fact]
     public void TheTutorialShowsNoArrowsNoBattleCountdownAndNoPanelsKeptForLater()
     {
         using var match = new MatchFixture();
