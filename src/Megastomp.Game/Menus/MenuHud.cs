@@ -29,6 +29,9 @@ public sealed partial class MenuHud : IMenu
     // Where the names of the arrows placed so far this frame stand, and how wide they are.
     private (Vector2 Centre, float Width)[] arrowNames = [];
 
+    // The panels along the edges that the arrows' names keep clear of.
+    private readonly List<UiElement> arrowNamesKeepClearOf = [];
+
     public int minsLeft;
     public int framesUntilAiPosUpdates;
 
@@ -136,9 +139,10 @@ public sealed partial class MenuHud : IMenu
     }
 
     /// <summary>
-    /// Monsters off the same stretch of edge would write their names over each other: each arrow stays
-    /// where its monster lies, and a name that would cover one placed before it moves a line at a time
-    /// toward the middle of the screen until it is clear.
+    /// Monsters off the same stretch of edge would write their names over each other, and a monster off
+    /// an edge where a panel stands would have its name hidden under it: each arrow stays where its
+    /// monster lies, and a name that would cover one placed before it, or a panel, moves a line at a
+    /// time toward the middle of the screen until it is clear (at most as far as the middle).
     /// </summary>
     private void SpreadArrowNames(Vector2 canvas)
     {
@@ -156,7 +160,8 @@ public sealed partial class MenuHud : IMenu
             var width = World.Overlay.MeasureText(name.Text, name.FontSize).X;
             var centre = arrow.AnchoredPosition + name.AnchoredPosition;
             var step = centre.Y < canvas.Y * 0.5f ? line : -line;
-            for (var tries = 0; tries <= placed && Covers(centre, width, line, placed); tries++)
+            var mostSteps = (int)(MathF.Abs((canvas.Y * 0.5f) - centre.Y) / line);
+            for (var tries = 0; tries < mostSteps && Covers(centre, width, line, placed); tries++)
             {
                 centre.Y += step;
                 name.AnchoredPosition += new Vector2(0f, step);
@@ -172,6 +177,15 @@ public sealed partial class MenuHud : IMenu
         {
             var (other, otherWidth) = arrowNames[j];
             if (MathF.Abs(centre.X - other.X) < (width + otherWidth) * 0.5f && MathF.Abs(centre.Y - other.Y) < line)
+            {
+                return true;
+            }
+        }
+
+        foreach (var panel in arrowNamesKeepClearOf)
+        {
+            var r = panel.Rect;
+            if (panel.ActiveInHierarchy && centre.X + (width * 0.5f) > r.X && centre.X - (width * 0.5f) < r.Right && centre.Y + (line * 0.5f) > r.Y && centre.Y - (line * 0.5f) < r.Bottom)
             {
                 return true;
             }

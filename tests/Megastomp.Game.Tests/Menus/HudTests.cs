@@ -129,6 +129,40 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void NamesOfMonstersOffTheEdgeStayClearOfTheHudPanels()
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        AiArena.ParkEveryone(match);
+        AiArena.Place(match.Player, Vector3.Zero, 1);
+        var hud = MenuHud.Instance!;
+        match.Test.Step();
+        hud.Show(true);
+        var panels = new[] { hud.mainTimerText.Parent!, hud.battlesWonText.Parent!, hud.leaderboardPanels[0].Parent!, hud.missionDescText.Parent!.Parent! };
+        var ai = AiArena.Roster[0];
+        for (var k = 0; k < 32; k++)
+        {
+            // All the way round the player, far out of view.
+            var angle = k * MathF.PI / 16f;
+            AiArena.Place(ai, new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 900f, 1);
+            match.Test.Step();
+            hud.OnUpdate();
+            hud.OnUpdate();
+            var arrow = hud.aiArrowsList[0];
+            var name = arrow.nameText;
+            var centre = arrow.AnchoredPosition + name.AnchoredPosition;
+            var half = new Vector2(match.Test.World.Overlay.MeasureText(name.Text, name.FontSize).X, name.FontSize * name.LineSpacing) * 0.5f;
+            Assert.True(arrow.ActiveSelf);
+            foreach (var panel in panels.Where(p => p.ActiveInHierarchy))
+            {
+                var r = panel.Rect;
+                var overlaps = centre.X + half.X > r.X && centre.X - half.X < r.Right && centre.Y + half.Y > r.Y && centre.Y - half.Y < r.Bottom;
+                Assert.False(overlaps, $"off toward {angle:0.00} rad, the name at {centre} is under {panel.Name} at {r}");
+            }
+        }
+    }
+
+    [Fact]
     public void BadgesOfMonstersStandingTogetherStackInsteadOfCoveringEachOther()
     {
         using var match = new MatchFixture();
