@@ -142,7 +142,8 @@ public sealed partial class MenuHud : IMenu
     /// Monsters off the same stretch of edge would write their names over each other, and a monster off
     /// an edge where a panel stands would have its name hidden under it: each arrow stays where its
     /// monster lies, and a name that would cover one placed before it, or a panel, moves a line at a
-    /// time toward the middle of the screen until it is clear (at most as far as the middle).
+    /// time toward the middle of the screen until it is clear (at most as far as the middle); a long
+    /// name at a side edge is kept on the screen.
     /// </summary>
     private void SpreadArrowNames(Vector2 canvas)
     {
@@ -159,6 +160,11 @@ public sealed partial class MenuHud : IMenu
             var line = name.FontSize * name.LineSpacing;
             var width = World.Overlay.MeasureText(name.Text, name.FontSize).X;
             var centre = arrow.AnchoredPosition + name.AnchoredPosition;
+
+            // A long name beside an arrow at a side edge would run off the screen.
+            var inside = Math.Clamp(centre.X, MathF.Min(width * 0.5f, canvas.X * 0.5f), MathF.Max(canvas.X - (width * 0.5f), canvas.X * 0.5f));
+            name.AnchoredPosition += new Vector2(inside - centre.X, 0f);
+            centre.X = inside;
             var step = centre.Y < canvas.Y * 0.5f ? line : -line;
             var mostSteps = (int)(MathF.Abs((canvas.Y * 0.5f) - centre.Y) / line);
             for (var tries = 0; tries < mostSteps && Covers(centre, width, line, placed); tries++)

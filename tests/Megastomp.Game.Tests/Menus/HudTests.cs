@@ -129,7 +129,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void NamesOfMonstersOffTheEdgeStayClearOfTheHudPanels()
+    public void NamesOfMonstersOffTheEdgeStayOnScreenAndClearOfTheHudPanels()
     {
         using var match = new MatchFixture();
         match.StartMatch();
@@ -140,6 +140,8 @@ public sealed class HudTests
         hud.Show(true);
         var panels = new[] { hud.mainTimerText.Parent!, hud.battlesWonText.Parent!, hud.leaderboardPanels[0].Parent!, hud.missionDescText.Parent!.Parent! };
         var ai = AiArena.Roster[0];
+        ai.aiName = "GooseOnTheLooseAgainAndAgain";
+        var canvas = match.Test.World.Canvas.Size;
         for (var k = 0; k < 32; k++)
         {
             // All the way round the player, far out of view.
@@ -153,6 +155,7 @@ public sealed class HudTests
             var centre = arrow.AnchoredPosition + name.AnchoredPosition;
             var half = new Vector2(match.Test.World.Overlay.MeasureText(name.Text, name.FontSize).X, name.FontSize * name.LineSpacing) * 0.5f;
             Assert.True(arrow.ActiveSelf);
+            Assert.InRange(centre.X - half.X, -0.01f, canvas.X - (2f * half.X) + 0.01f);
             foreach (var panel in panels.Where(p => p.ActiveInHierarchy))
             {
                 var r = panel.Rect;
