@@ -22,6 +22,9 @@ public sealed partial class MenuHud : IMenu
     private const int ArrowUpdateInterval = 2;
     private const float KeyHintSeconds = 6f;
 
+    // Room an off-screen arrow's name keeps from the side edges of the screen.
+    private const float NameEdgeMargin = 12f;
+
     public readonly List<UiElement> hideDuringTutorial = [];
     public readonly List<HudFloatingScoreText> destructionPointsTextList = new(FloatingTextPoolSize);
     public readonly List<HudAiArrows> aiArrowsList = [];
@@ -162,7 +165,8 @@ public sealed partial class MenuHud : IMenu
             var centre = arrow.AnchoredPosition + name.AnchoredPosition;
 
             // A long name beside an arrow at a side edge would run off the screen.
-            var inside = Math.Clamp(centre.X, MathF.Min(width * 0.5f, canvas.X * 0.5f), MathF.Max(canvas.X - (width * 0.5f), canvas.X * 0.5f));
+            var half = (width * 0.5f) + NameEdgeMargin;
+            var inside = Math.Clamp(centre.X, MathF.Min(half, canvas.X * 0.5f), MathF.Max(canvas.X - half, canvas.X * 0.5f));
             name.AnchoredPosition += new Vector2(inside - centre.X, 0f);
             centre.X = inside;
             var step = centre.Y < canvas.Y * 0.5f ? line : -line;
