@@ -21,6 +21,12 @@ public readonly record struct UiRect(Vector2 Position, Vector2 Size)
 
     public bool Contains(Vector2 point) => point.X >= X && point.Y >= Y && point.X < Right && point.Y < Bottom;
 
+    /// <summary>Whether the two share any area; rectangles that only touch do not.</summary>
+    public bool Overlaps(UiRect other) => X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
+
+    /// <summary>The rectangle of <paramref name="size"/> centred on <paramref name="centre"/>.</summary>
+    public static UiRect Around(Vector2 centre, Vector2 size) => new(centre - (size * 0.5f), size);
+
     public UiRect Intersect(UiRect other)
     {
         var min = Vector2.Max(Position, other.Position);

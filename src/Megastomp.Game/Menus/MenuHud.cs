@@ -29,8 +29,8 @@ public sealed partial class MenuHud : IMenu
     public readonly List<HudFloatingScoreText> destructionPointsTextList = new(FloatingTextPoolSize);
     public readonly List<HudAiArrows> aiArrowsList = [];
 
-    // Where the names of the arrows placed so far this frame stand, and how wide they are.
-    private (Vector2 Centre, float Width)[] arrowNames = [];
+    // Where the names of the arrows placed so far this frame stand.
+    private UiRect[] arrowNames = [];
 
     // The panels along the edges that the arrows' names keep clear of.
     private readonly List<UiElement> arrowNamesKeepClearOf = [];
@@ -171,22 +171,22 @@ public sealed partial class MenuHud : IMenu
             centre.X = inside;
             var step = centre.Y < canvas.Y * 0.5f ? line : -line;
             var mostSteps = (int)(MathF.Abs((canvas.Y * 0.5f) - centre.Y) / line);
-            for (var tries = 0; tries < mostSteps && Covers(centre, width, line, placed); tries++)
+            var size = new Vector2(width, line);
+            for (var tries = 0; tries < mostSteps && Covers(UiRect.Around(centre, size), placed); tries++)
             {
                 centre.Y += step;
                 name.AnchoredPosition += new Vector2(0f, step);
             }
 
-            arrowNames[placed++] = (centre, width);
+            arrowNames[placed++] = UiRect.Around(centre, size);
         }
     }
 
-    private bool Covers(Vector2 centre, float width, float line, int placed)
+    private bool Covers(UiRect name, int placed)
     {
         for (var j = 0; j < placed; j++)
         {
-            var (other, otherWidth) = arrowNames[j];
-            if (MathF.Abs(centre.X - other.X) < (width + otherWidth) * 0.5f && MathF.Abs(centre.Y - other.Y) < line)
+            if (name.Overlaps(arrowNames[j]))
             {
                 return true;
             }
@@ -194,8 +194,7 @@ public sealed partial class MenuHud : IMenu
 
         foreach (var panel in arrowNamesKeepClearOf)
         {
-            var r = panel.Rect;
-            if (panel.ActiveInHierarchy && centre.X + (width * 0.5f) > r.X && centre.X - (width * 0.5f) < r.Right && centre.Y + (line * 0.5f) > r.Y && centre.Y - (line * 0.5f) < r.Bottom)
+            if (panel.ActiveInHierarchy && name.Overlaps(panel.Rect))
             {
                 return true;
             }
@@ -257,7 +256,7 @@ public sealed partial class MenuHud : IMenu
     {
         if (arrowNames.Length < count)
         {
-            arrowNames = new (Vector2, float)[count];
+            arrowNames = new UiRect[count];
         }
 
         while (aiArrowsList.Count < count)

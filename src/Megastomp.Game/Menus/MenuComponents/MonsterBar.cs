@@ -84,21 +84,22 @@ public sealed class MonsterBar : Component
         var right = MathF.Max(Width * 0.5f + 3f, nameWidth * 0.5f);
         var below = nameText is null ? CircleRadius : Height + 6f + NameSize;
         var tall = CircleRadius + below + Gap;
-        for (var tries = 0; tries <= placed.Boxes.Count && Covers(placed.Boxes, centre, left, right, tall); tries++)
+        for (var tries = 0; tries <= placed.Boxes.Count && Covers(placed.Boxes, Badge(centre, left, right, tall)); tries++)
         {
             centre.Y -= tall;
         }
 
-        placed.Boxes.Add(new Box(centre.X - left, centre.Y - CircleRadius, centre.X + right, centre.Y + below));
+        placed.Boxes.Add(Badge(centre, left, right, CircleRadius + below));
         return centre;
     }
 
-    private static bool Covers(List<Box> boxes, Vector2 centre, float left, float right, float tall)
+    private static UiRect Badge(Vector2 centre, float left, float right, float tall) => new(new Vector2(centre.X - left, centre.Y - CircleRadius), new Vector2(left + right, tall));
+
+    private static bool Covers(List<UiRect> boxes, UiRect badge)
     {
-        var top = centre.Y - CircleRadius;
         foreach (var b in boxes)
         {
-            if (centre.X - left < b.Right && centre.X + right > b.Left && top < b.Bottom && top + tall > b.Top)
+            if (badge.Overlaps(b))
             {
                 return true;
             }
@@ -107,11 +108,9 @@ public sealed class MonsterBar : Component
         return false;
     }
 
-    private readonly record struct Box(float Left, float Top, float Right, float Bottom);
-
     private sealed class PlacedBadges
     {
         public long Frame = -1;
-        public readonly List<Box> Boxes = [];
+        public readonly List<UiRect> Boxes = [];
     }
 }
