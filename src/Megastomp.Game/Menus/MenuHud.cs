@@ -144,9 +144,9 @@ public sealed partial class MenuHud : IMenu
     /// <summary>
     /// Monsters off the same stretch of edge would write their names over each other, and a monster off
     /// an edge where a panel stands would have its name hidden under it: each arrow stays where its
-    /// monster lies, and a name that would cover one placed before it, or a panel, moves a line at a
-    /// time toward the middle of the screen until it is clear (at most as far as the middle); a long
-    /// name at a side edge is kept on the screen.
+    /// monster lies with its name beside it, and a name that would cover one placed before it, a panel
+    /// or an arrow moves a line at a time toward the middle of the screen until it is clear (at most as
+    /// far as the middle); a long name at a side edge is kept on the screen.
     /// </summary>
     private void SpreadArrowNames(Vector2 canvas)
     {
@@ -162,6 +162,8 @@ public sealed partial class MenuHud : IMenu
             var name = arrow.nameText;
             var line = name.FontSize * name.LineSpacing;
             var width = World.Overlay.MeasureText(name.Text, name.FontSize).X;
+            var size = new Vector2(width, line);
+            name.AnchoredPosition = arrow.NameOffset(size);
             var centre = arrow.AnchoredPosition + name.AnchoredPosition;
 
             // A long name beside an arrow at a side edge would run off the screen.
@@ -171,7 +173,6 @@ public sealed partial class MenuHud : IMenu
             centre.X = inside;
             var step = centre.Y < canvas.Y * 0.5f ? line : -line;
             var mostSteps = (int)(MathF.Abs((canvas.Y * 0.5f) - centre.Y) / line);
-            var size = new Vector2(width, line);
             for (var tries = 0; tries < mostSteps && Covers(UiRect.Around(centre, size), placed); tries++)
             {
                 centre.Y += step;
@@ -195,6 +196,14 @@ public sealed partial class MenuHud : IMenu
         foreach (var panel in arrowNamesKeepClearOf)
         {
             if (panel.ActiveInHierarchy && name.Overlaps(panel.Rect))
+            {
+                return true;
+            }
+        }
+
+        foreach (var arrow in aiArrowsList)
+        {
+            if (arrow.ActiveSelf && name.Overlaps(arrow.Square))
             {
                 return true;
             }

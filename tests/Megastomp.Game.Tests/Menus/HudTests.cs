@@ -129,7 +129,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void NamesOfMonstersOffTheEdgeStayOnScreenAndClearOfTheHudPanels()
+    public void NamesOfMonstersOffTheEdgeStayOnScreenClearOfTheHudPanelsAndBesideTheirArrows()
     {
         using var match = new MatchFixture();
         match.StartMatch();
@@ -162,6 +162,9 @@ public sealed class HudTests
                 var overlaps = centre.X + half.X > r.X && centre.X - half.X < r.Right && centre.Y + half.Y > r.Y && centre.Y - half.Y < r.Bottom;
                 Assert.False(overlaps, $"off toward {angle:0.00} rad, the name at {centre} is under {panel.Name} at {r}");
             }
+
+            var nameRect = UiRect.Around(centre, 2f * half);
+            Assert.False(nameRect.Overlaps(arrow.Square), $"off toward {angle:0.00} rad, the name at {centre} covers its arrow at {arrow.Square}");
         }
     }
 

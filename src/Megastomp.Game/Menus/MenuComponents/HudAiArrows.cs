@@ -16,7 +16,9 @@ public sealed class HudAiArrows : UiElement
     public const float EdgeInset = 0.05f;
 
     private const float ArrowSize = 70f;
-    private const float NameGap = 62f;
+
+    // Room between the arrow's square and its name.
+    private const float NameGap = 8f;
     private const float RadiansToDegrees = 57.29578f;
 
     public HudAiArrows(string name)
@@ -76,9 +78,24 @@ public sealed class HudAiArrows : UiElement
         nameText.Color = arrowColour;
         AnchoredPosition = _position;
         zRotation = _zRotation;
-        var inward = -Pointing(_zRotation) * NameGap;
-        nameText.AnchoredPosition = inward;
         SetActive(true);
+    }
+
+    /// <summary>The arrow's square on the canvas.</summary>
+    public UiRect Square => UiRect.Around(AnchoredPosition, SizeDelta);
+
+    /// <summary>
+    /// Where the centre of a name of <paramref name="nameSize"/> goes from the arrow's: the nearest spot
+    /// on the side toward the middle of the screen where the name is clear of the arrow, so beside an
+    /// arrow at a side edge, below one at the top and above one at the bottom.
+    /// </summary>
+    public Vector2 NameOffset(Vector2 nameSize)
+    {
+        var inward = -Pointing(zRotation);
+        var reach = (ArrowSize * 0.5f) + NameGap;
+        var acrossX = MathF.Abs(inward.X) > 1e-3f ? (reach + (nameSize.X * 0.5f)) / MathF.Abs(inward.X) : float.PositiveInfinity;
+        var acrossY = MathF.Abs(inward.Y) > 1e-3f ? (reach + (nameSize.Y * 0.5f)) / MathF.Abs(inward.Y) : float.PositiveInfinity;
+        return inward * MathF.Min(acrossX, acrossY);
     }
 
     public void Hide() => SetActive(false);
