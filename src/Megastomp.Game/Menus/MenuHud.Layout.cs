@@ -145,7 +145,7 @@ public sealed partial class MenuHud
         goalBanner.SetActive(false);
 
         keyHint = Hint(normalHudHolder, "keyHint", "Move: W A S D / arrows / drag     Attack: Space / (A)     Fullscreen: F11", UiStyle.Bottom, new Vector2(0f, -36f), new Vector2(1240f, 64f));
-        arrowNamesKeepClearOf.Add(keyHint);
+        edgePanels.Add(keyHint);
         battleWonPanel = hudRoot.Add(new HudBattleWonPanel(this));
         wordPop = new UiPop(this, wordHolder);
         wordHide = new UiHideLater(this, wordHolder, GameConstants.waitTwoSeconds);
@@ -158,7 +158,7 @@ public sealed partial class MenuHud
     {
         var panel = UiStyle.PanelBox(normalHudHolder, "playerPanel", UiStyle.TopLeft, new Vector2(UiStyle.Margin, TopMargin), new Vector2(480f, 124f));
         panel.RaycastTarget = false;
-        arrowNamesKeepClearOf.Add(panel);
+        edgePanels.Add(panel);
         var frame = Box(panel, "portraitFrame", UiStyle.PanelInset, 100f);
         frame.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(104f));
         portraitImage = Box(frame, "portrait", Color.White, 0f);
@@ -187,7 +187,7 @@ public sealed partial class MenuHud
         // The panel slides from its slot: the slot keeps the place, the panel's own position is the slide.
         var slot = normalHudHolder.Add(new UiElement("missionSlot"));
         slot.Place(UiStyle.TopLeft, new Vector2(UiStyle.Margin, TopMargin + 146f), new Vector2(560f, 92f));
-        arrowNamesKeepClearOf.Add(slot);
+        edgePanels.Add(slot);
         missionHolder = slot.Add(new UiElement("missionHolder"));
         missionHolder.Stretch();
         var panel = Box(missionHolder, "missionPanel", UiStyle.Bar, UiStyle.SmallRadius);
@@ -207,7 +207,7 @@ public sealed partial class MenuHud
 
         var won = Box(normalHudHolder, "battlesWon", UiStyle.Bar, UiStyle.SmallRadius);
         won.Place(UiStyle.TopLeft, new Vector2(UiStyle.Margin, TopMargin + 256f), new Vector2(170f, 70f));
-        arrowNamesKeepClearOf.Add(won);
+        edgePanels.Add(won);
         var skull = won.Add(new IconView("battlesWonSkull", IconId.Skull));
         skull.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(52f));
         battlesWonText = Text(won, "battlesWonText", "0", UiStyle.CounterSize, TextAlign.Left);
@@ -220,7 +220,7 @@ public sealed partial class MenuHud
         var pill = UiStyle.PanelBox(normalHudHolder, "timer", UiStyle.Top, new Vector2(0f, TopMargin), new Vector2(250f, 96f));
         pill.RaycastTarget = false;
         pill.CornerRadius = 48f;
-        arrowNamesKeepClearOf.Add(pill);
+        edgePanels.Add(pill);
         mainTimerText = Text(pill, "mainTimerText", "", 66f);
         mainTimerText.Stretch(10f, 2f, 10f, 8f);
         hideDuringTutorial.Add(pill);
@@ -230,7 +230,7 @@ public sealed partial class MenuHud
     {
         var board = normalHudHolder.Add(new UiElement("leaderboard"));
         board.Place(UiStyle.TopRight, new Vector2(-UiStyle.Margin, TopMargin), new Vector2(HudLeaderboardPanel.Width, (HudLeaderboardPanel.Height + 10f) * LeaderboardPanelCount));
-        arrowNamesKeepClearOf.Add(board);
+        edgePanels.Add(board);
         for (var i = 0; i < LeaderboardPanelCount; i++)
         {
             var row = board.Add(new HudLeaderboardPanel("leaderboardPanel" + (i + 1), i < TopPlaces.Length ? TopPlaces[i] : ""));

@@ -32,8 +32,10 @@ public sealed partial class MenuHud : IMenu
     // Where the names of the arrows placed so far this frame stand.
     private UiRect[] arrowNames = [];
 
-    // The panels along the edges that the arrows' names keep clear of.
-    private readonly List<UiElement> arrowNamesKeepClearOf = [];
+    // The panels along the edges: the off-screen arrows and their names keep clear of them, but for
+    // the key hint, which only the names do (it fades within seconds; an arrow moved for it would
+    // point from the wrong place).
+    private readonly List<UiElement> edgePanels = [];
 
     public int minsLeft;
     public int framesUntilAiPosUpdates;
@@ -135,18 +137,85 @@ public sealed partial class MenuHud : IMenu
                 continue;
             }
 
-            aiArrowsList[i].Show(monster, new Vector2(clamped.X * size.X, (1f - clamped.Y) * size.Y), rotation);
+            var onSide = clamped.X <= HudAiArrows.EdgeInset || clamped.X >= 1f - HudAiArrows.EdgeInset;
+            var position = ClearSpotOnEdge(i, new Vector2(clamped.X * size.X, (1f - clamped.Y) * size.Y), onSide, size);
+            aiArrowsList[i].Show(monster, position, rotation);
         }
 
         SpreadArrowNames(size);
     }
 
     /// <summary>
+    /// Monsters off the same corner, or close together off one edge, would stack their arrows on one
+    /// spot, and one off a corner under a panel would be hidden: an arrow moves along its edge, in
+    /// steps of an arrow's width, to the nearest spot clear of those placed before it and of the
+    /// panels (toward the middle first), and stays put when the edge has none. It still points at its monster.
+    /// </summary>
+    private Vector2 ClearSpotOnEdge(int index, Vector2 position, bool onSide, Vector2 canvas)
+    {
+        var spacing = HudAiArrows.ArrowSize;
+        var along = onSide ? Vector2.UnitY : Vector2.UnitX;
+        var length = Vector2.Dot(canvas, along);
+        var at = Vector2.Dot(position, along);
+        var lowest = (length * HudAiArrows.EdgeInset) - 0.01f;
+        var highest = (length * (1f - HudAiArrows.EdgeInset)) + 0.01f;
+        var towardMiddle = at < length * 0.5f ? spacing : -spacing;
+        if (!CoversArrowBeforeOrPanel(index, position))
+        {
+            return position;
+        }
+
+        for (var steps = 1; ; steps++)
+        {
+            var inward = position + (along * (steps * towardMiddle));
+            var outward = position - (along * (steps * towardMiddle));
+            var inwardFits = Vector2.Dot(inward, along) <= highest && Vector2.Dot(inward, along) >= lowest;
+            var outwardFits = Vector2.Dot(outward, along) <= highest && Vector2.Dot(outward, along) >= lowest;
+            if (!inwardFits && !outwardFits)
+            {
+                return position;
+            }
+
+            if (inwardFits && !CoversArrowBeforeOrPanel(index, inward))
+            {
+                return inward;
+            }
+
+            if (outwardFits && !CoversArrowBeforeOrPanel(index, outward))
+            {
+                return outward;
+            }
+        }
+    }
+
+    private bool CoversArrowBeforeOrPanel(int index, Vector2 position)
+    {
+        var square = UiRect.Around(position, new Vector2(HudAiArrows.ArrowSize));
+        for (var j = 0; j < index; j++)
+        {
+            if (aiArrowsList[j].ActiveSelf && square.Overlaps(aiArrowsList[j].Square))
+            {
+                return true;
+            }
+        }
+
+        foreach (var panel in edgePanels)
+        {
+            if (panel != keyHint && panel.ActiveInHierarchy && square.Overlaps(panel.Rect))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
     /// Monsters off the same stretch of edge would write their names over each other, and a monster off
-    /// an edge where a panel stands would have its name hidden under it: each arrow stays where its
-    /// monster lies with its name beside it, and a name that would cover one placed before it, a panel
-    /// or an arrow moves a line at a time toward the middle of the screen until it is clear (at most as
-    /// far as the middle); a long name at a side edge is kept on the screen.
+    /// an edge where a panel stands would have its name hidden under it: each name starts beside its
+    /// arrow, and a name that would cover one placed before it, a panel
+    /// or an arrow moves a line at a time toward the middle of the screen until it is clear (at most on
+    /// to the far edge); a long name at a side edge is kept on the screen.
     /// </summary>
     private void SpreadArrowNames(Vector2 canvas)
     {
@@ -172,7 +241,8 @@ public sealed partial class MenuHud : IMenu
             name.AnchoredPosition += new Vector2(inside - centre.X, 0f);
             centre.X = inside;
             var step = centre.Y < canvas.Y * 0.5f ? line : -line;
-            var mostSteps = (int)(MathF.Abs((canvas.Y * 0.5f) - centre.Y) / line);
+            var farEdge = step > 0f ? canvas.Y - line : line;
+            var mostSteps = (int)(MathF.Abs(farEdge - centre.Y) / line);
             for (var tries = 0; tries < mostSteps && Covers(UiRect.Around(centre, size), placed); tries++)
             {
                 centre.Y += step;
@@ -193,7 +263,7 @@ public sealed partial class MenuHud : IMenu
             }
         }
 
-        foreach (var panel in arrowNamesKeepClearOf)
+        foreach (var panel in edgePanels)
         {
             if (panel.ActiveInHierarchy && name.Overlaps(panel.Rect))
             {

@@ -7,6 +7,7 @@ using Megastomp.Game.Enums;
 using Megastomp.Game.Menus;
 using Megastomp.Game.Menus.MenuComponents;
 using Megastomp.Game.Missions;
+using Megastomp.Game.Monsters;
 using Megastomp.Game.Tests.Match;
 using Megastomp.Game.Tests.Monsters;
 
@@ -117,19 +118,20 @@ public sealed class HudTests
 
         var arrows = hud.aiArrowsList.Take(3).ToArray();
         Assert.All(arrows, a => Assert.True(a.ActiveSelf));
-        Assert.InRange(Vector2.Distance(arrows[0].AnchoredPosition, arrows[2].AnchoredPosition), 0f, 20f);
+        // Side by side along the edge, where the monsters are.
+        Assert.InRange(Vector2.Distance(arrows[0].AnchoredPosition, arrows[2].AnchoredPosition), 2f * HudAiArrows.ArrowSize, 2f * HudAiArrows.ArrowSize + 20f);
         var names = arrows.Select(a => (Centre: a.AnchoredPosition + a.nameText.AnchoredPosition, a.nameText.FontSize)).ToArray();
         for (var i = 0; i < names.Length; i++)
         {
             for (var j = i + 1; j < names.Length; j++)
             {
-                Assert.True(MathF.Abs(names[i].Centre.Y - names[j].Centre.Y) >= names[i].FontSize, $"names {i} and {j} overlap");
+                Assert.True(MathF.Abs(names[i].Centre.Y - names[j].Centre.Y) >= names[i].FontSize, $"names {i} and {j} overlap: {names[i].Centre} {names[j].Centre}, arrows {arrows[i].Square} {arrows[j].Square}");
             }
         }
     }
 
     [Fact]
-    public void NamesOfMonstersOffTheEdgeStayOnScreenClearOfTheHudPanelsAndBesideTheirArrows()
+    public void ArrowsAndNamesOfMonstersOffTheEdgeStayOnScreenAndClearOfTheHudPanels()
     {
         using var match = new MatchFixture();
         match.StartMatch();
@@ -138,7 +140,7 @@ public sealed class HudTests
         var hud = MenuHud.Instance!;
         match.Test.Step();
         hud.Show(true);
-        var panels = new[] { hud.mainTimerText.Parent!, hud.battlesWonText.Parent!, hud.leaderboardPanels[0].Parent!, hud.missionDescText.Parent!.Parent! };
+        var panels = EdgePanels(hud);
         var ai = AiArena.Roster[0];
         ai.aiName = "GooseOnTheLooseAgainAndAgain";
         var canvas = match.Test.World.Canvas.Size;
@@ -161,6 +163,7 @@ public sealed class HudTests
                 var r = panel.Rect;
                 var overlaps = centre.X + half.X > r.X && centre.X - half.X < r.Right && centre.Y + half.Y > r.Y && centre.Y - half.Y < r.Bottom;
                 Assert.False(overlaps, $"off toward {angle:0.00} rad, the name at {centre} is under {panel.Name} at {r}");
+                Assert.False(arrow.Square.Overlaps(r), $"off toward {angle:0.00} rad, the arrow at {arrow.Square} is under {panel.Name} at {r}");
             }
 
             var nameRect = UiRect.Around(centre, 2f * half);
@@ -168,21 +171,38 @@ public sealed class HudTests
         }
     }
 
+    [Theory]
+    [InlineData(-900f, -900f)]
+    [InlineData(0f, -900f)]
+    [InlineData(900f, 0f)]
+    [InlineData(900f, 900f)]
+    [InlineData(-900f, 900f)]
+    public void ArrowsOfMonstersOffTheSameSpotLieSideBySideOnTheScreenClearOfThePanels(float x, float z)
+    {
+        using var match = StartWithThreeMonstersAt(new Vector3(x, 0f, z), out var together);
+        var hud = MenuHud.Instance!;
+        hud.Show(true);
+        hud.OnUpdate();
+        hud.OnUpdate();
+        var canvas = new UiRect(Vector2.Zero, match.Test.World.Canvas.Size);
+        var panels = EdgePanels(hud);
+        var squares = hud.aiArrowsList.Take(3).Select(a => a.Square).ToArray();
+        Assert.All(hud.aiArrowsList.Take(3), a => Assert.True(a.ActiveSelf));
+        for (var i = 0; i < squares.Length; i++)
+        {
+            Assert.Equal(squares[i], squares[i].Intersect(canvas));
+            Assert.DoesNotContain(panels, p => p.ActiveInHierarchy && squares[i].Overlaps(p.Rect));
+            for (var j = 0; j < i; j++)
+            {
+                Assert.False(squares[i].Overlaps(squares[j]), $"the arrows of {together[i].aiName} and {together[j].aiName} overlap at {squares[i]} and {squares[j]}");
+            }
+        }
+    }
+
     [Fact]
     public void BadgesOfMonstersStandingTogetherStackInsteadOfCoveringEachOther()
     {
-        using var match = new MatchFixture();
-        match.StartMatch();
-        AiArena.ParkEveryone(match);
-        AiArena.Place(match.Player, Vector3.Zero, 1);
-        var together = AiArena.Roster.Take(3).ToArray();
-        foreach (var ai in together)
-        {
-            AiArena.Place(ai, new Vector3(0f, 0f, 6f), 1);
-            ai.battleCooldown = 1000f;
-        }
-
-        match.Test.Step();
+        using var match = StartWithThreeMonstersAt(new Vector3(0f, 0f, 6f), out var together);
 
         var names = together.Select(ai => ai.aiName!).ToArray();
         // The names under the badges; the leaderboard's and the arrows' labels are laid out differently.
@@ -664,4 +684,25 @@ public sealed class HudTests
         MenuHud.Instance!.Show(true);
         return mission;
     }
+
+    /// <summary>A match with the player at the middle and the first three computer monsters on one spot, kept from fighting; the rest parked far off.</summary>
+    private static MatchFixture StartWithThreeMonstersAt(Vector3 spot, out MonsterControllerAI[] together)
+    {
+        var match = new MatchFixture();
+        match.StartMatch();
+        AiArena.ParkEveryone(match);
+        AiArena.Place(match.Player, Vector3.Zero, 1);
+        together = AiArena.Roster.Take(3).ToArray();
+        foreach (var ai in together)
+        {
+            AiArena.Place(ai, spot, 1);
+            ai.battleCooldown = 1000f;
+        }
+
+        match.Test.Step();
+        return match;
+    }
+
+    /// <summary>The panels along the screen's edges that off-screen arrows and their names keep clear of.</summary>
+    private static UiElement[] EdgePanels(MenuHud hud) => [hud.mainTimerText.Parent!, hud.battlesWonText.Parent!, hud.leaderboardPanels[0].Parent!, hud.missionDescText.Parent!.Parent!];
 }

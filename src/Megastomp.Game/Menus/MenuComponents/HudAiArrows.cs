@@ -15,7 +15,8 @@ public sealed class HudAiArrows : UiElement
     /// <summary>How far inside every screen edge an arrow is held, as a share of the screen.</summary>
     public const float EdgeInset = 0.05f;
 
-    private const float ArrowSize = 70f;
+    /// <summary>Side of the arrow's square, in canvas units.</summary>
+    public const float ArrowSize = 70f;
 
     // Room between the arrow's square and its name.
     private const float NameGap = 8f;
