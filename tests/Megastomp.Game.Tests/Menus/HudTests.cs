@@ -158,15 +158,14 @@ public sealed class HudTests
             var half = new Vector2(match.Test.World.Overlay.MeasureText(name.Text, name.FontSize).X, name.FontSize * name.LineSpacing) * 0.5f;
             Assert.True(arrow.ActiveSelf);
             Assert.InRange(centre.X - half.X, -0.01f, canvas.X - (2f * half.X) + 0.01f);
+            var nameRect = UiRect.Around(centre, 2f * half);
             foreach (var panel in panels.Where(p => p.ActiveInHierarchy))
             {
                 var r = panel.Rect;
-                var overlaps = centre.X + half.X > r.X && centre.X - half.X < r.Right && centre.Y + half.Y > r.Y && centre.Y - half.Y < r.Bottom;
-                Assert.False(overlaps, $"off toward {angle:0.00} rad, the name at {centre} is under {panel.Name} at {r}");
+                Assert.False(nameRect.Overlaps(r), $"off toward {angle:0.00} rad, the name at {centre} is under {panel.Name} at {r}");
                 Assert.False(arrow.Square.Overlaps(r), $"off toward {angle:0.00} rad, the arrow at {arrow.Square} is under {panel.Name} at {r}");
             }
 
-            var nameRect = UiRect.Around(centre, 2f * half);
             Assert.False(nameRect.Overlaps(arrow.Square), $"off toward {angle:0.00} rad, the name at {centre} covers its arrow at {arrow.Square}");
         }
     }
