@@ -167,10 +167,11 @@ public sealed partial class MenuHud : IMenu
 
         for (var steps = 1; ; steps++)
         {
-            var inward = position + (along * (steps * towardMiddle));
-            var outward = position - (along * (steps * towardMiddle));
-            var inwardFits = Vector2.Dot(inward, along) <= highest && Vector2.Dot(inward, along) >= lowest;
-            var outwardFits = Vector2.Dot(outward, along) <= highest && Vector2.Dot(outward, along) >= lowest;
+            var shift = steps * towardMiddle;
+            var inward = position + (along * shift);
+            var outward = position - (along * shift);
+            var inwardFits = at + shift >= lowest && at + shift <= highest;
+            var outwardFits = at - shift >= lowest && at - shift <= highest;
             if (!inwardFits && !outwardFits)
             {
                 return position;
@@ -213,9 +214,9 @@ public sealed partial class MenuHud : IMenu
     /// <summary>
     /// Monsters off the same stretch of edge would write their names over each other, and a monster off
     /// an edge where a panel stands would have its name hidden under it: each name starts beside its
-    /// arrow, and a name that would cover one placed before it, a panel
-    /// or an arrow moves a line at a time toward the middle of the screen until it is clear (at most on
-    /// to the far edge); a long name at a side edge is kept on the screen.
+    /// arrow, and a name that would cover one placed before it, a panel or an arrow moves a line at a
+    /// time toward the middle of the screen until it is clear (at most on to the far edge); a long name
+    /// at a side edge is kept on the screen.
     /// </summary>
     private void SpreadArrowNames(Vector2 canvas)
     {
