@@ -6,6 +6,7 @@ using Megastomp.Game.Data;
 using Megastomp.Game.Enums;
 using Megastomp.Game.Menus;
 using Megastomp.Game.Menus.MenuComponents;
+using Megastomp.Game.Menus.Style;
 using Megastomp.Game.Missions;
 using Megastomp.Game.Monsters;
 using Megastomp.Game.Tests.Match;
@@ -168,6 +169,33 @@ public sealed class HudTests
 
             Assert.False(nameRect.Overlaps(arrow.Square), $"off toward {angle:0.00} rad, the name at {centre} covers its arrow at {arrow.Square}");
         }
+    }
+
+    [Theory]
+    [InlineData("#1E2A5E", true)] // navy
+    [InlineData("#6B4326", true)] // brown
+    [InlineData("#FF0700", false)] // the computer monsters' red
+    [InlineData("#FFD23F", false)] // yellow
+    [InlineData("#FFFFFF", false)]
+    public void AnArrowsNameStandsOutFromItsOutlineInTheMonstersColour(string colour, bool lightOutline)
+    {
+        using var match = new MatchFixture();
+        match.StartMatch();
+        AiArena.ParkEveryone(match);
+        AiArena.Place(match.Player, Vector3.Zero, 1);
+        var ai = AiArena.Roster[0];
+        ai.objectReference!.primaryColour = Engine.Rendering.Color.FromHex(colour);
+        AiArena.Place(ai, new Vector3(900f, 0f, 300f), 1);
+        match.Test.Step();
+        var hud = MenuHud.Instance!;
+        hud.Show(true);
+        hud.OnUpdate();
+        hud.OnUpdate();
+
+        var name = hud.aiArrowsList[0].nameText;
+        Assert.Equal(ai.objectReference.primaryColour, name.Color);
+        Assert.Equal(lightOutline ? UiStyle.LightOutline : UiStyle.TextOutline, name.OutlineColor);
+        Assert.True(UiStyle.ContrastRatio(name.Color, name.OutlineColor) >= UiStyle.LeastOutlineContrast, $"{colour} on its outline has a contrast of {UiStyle.ContrastRatio(name.Color, name.OutlineColor):0.00}");
     }
 
     [Theory]

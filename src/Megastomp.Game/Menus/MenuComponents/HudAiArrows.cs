@@ -45,6 +45,9 @@ public sealed class HudAiArrows : UiElement
     /// <summary>The arrow's tint: the monster's colour.</summary>
     public Color arrowColour = Color.White;
 
+    // The edge round the arrow and its name, light round a dark monster's colour.
+    private Color outlineColour = UiStyle.TextOutline;
+
     /// <summary>Degrees about the screen's normal, counter-clockwise; at 0 the arrow points up.</summary>
     public float zRotation;
 
@@ -75,8 +78,15 @@ public sealed class HudAiArrows : UiElement
     public void Show(MonsterControllerBase _monster, Vector2 _position, float _zRotation)
     {
         nameText.Text = _monster.aiName ?? _monster.monsterName;
-        arrowColour = _monster.objectReference?.primaryColour ?? MonsterControllerBase.aiColour;
+        var colour = _monster.objectReference?.primaryColour ?? MonsterControllerBase.aiColour;
+        if (colour != arrowColour)
+        {
+            arrowColour = colour;
+            outlineColour = UiStyle.OutlineFor(colour);
+        }
+
         nameText.Color = arrowColour;
+        nameText.OutlineColor = outlineColour;
         AnchoredPosition = _position;
         zRotation = _zRotation;
         SetActive(true);
@@ -111,7 +121,7 @@ public sealed class HudAiArrows : UiElement
         var left = c - (dir * s * 0.55f) + (side * s * 0.85f);
         var right = c - (dir * s * 0.55f) - (side * s * 0.85f);
         var notch = c - (dir * s * 0.2f);
-        var outline = UiStyle.TextOutline.WithAlpha(WorldAlpha);
+        var outline = outlineColour.WithAlpha(WorldAlpha);
         var grow = 6f * WorldScale;
         painter.Triangle(tip + (dir * grow * 1.6f), left + ((side - dir) * grow), notch - (dir * grow), outline);
         painter.Triangle(tip + (dir * grow * 1.6f), notch - (dir * grow), right - ((side + dir) * grow), outline);

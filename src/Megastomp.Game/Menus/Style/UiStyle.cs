@@ -25,6 +25,10 @@ public static class UiStyle
     public static readonly Color TextDark = Color.FromHex("#1C1D3A");
     public static readonly Color TextMuted = Color.FromHex("#B9BEFF");
     public static readonly Color TextOutline = Color.FromHex("#12143A");
+
+    /// <summary>The outline round text and shapes whose own colour is too dark for <see cref="TextOutline"/>.</summary>
+    public static readonly Color LightOutline = Color.White;
+
     public static readonly Color Gold = Color.FromHex("#FFC531");
     public static readonly Color Gem = Color.FromHex("#4FE6FF");
     public static readonly Color Highlight = Color.FromHex("#FFE14D");
@@ -49,6 +53,9 @@ public static class UiStyle
     public const float Margin = 40f;
     public const float TitleOutline = 4f;
 
+    /// <summary>The least contrast between a coloured text or shape and its outline: the usual minimum for large text.</summary>
+    public const float LeastOutlineContrast = 3f;
+
     public static readonly Vector2 ButtonSize = new(340f, 110f);
     public static readonly Vector2 IconButtonSize = new(110f, 110f);
 
@@ -68,6 +75,28 @@ public static class UiStyle
         ButtonTone.Gold => (Color.FromHex("#FFC531"), Color.FromHex("#C2850A")),
         _ => (Color.FromHex("#5A60C4"), Color.FromHex("#2C307A")),
     };
+
+    /// <summary>
+    /// The outline for text or a shape in <paramref name="fill"/>: the usual dark one, or
+    /// <see cref="LightOutline"/> round a colour too dark to stand out from it (a navy name would
+    /// vanish in a navy edge).
+    /// </summary>
+    public static Color OutlineFor(Color fill) =>
+        ContrastRatio(fill, TextOutline) >= LeastOutlineContrast ? TextOutline : LightOutline;
+
+    /// <summary>How far apart two colours are in lightness: 1 for the same, up to 21 for black on white.</summary>
+    public static float ContrastRatio(Color a, Color b)
+    {
+        var la = Luminance(a);
+        var lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    // Relative luminance of an sRGB colour, its channels taken back to linear light first.
+    private static float Luminance(Color c) => (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
+
+    private static float Linear(float channel) =>
+        channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
 
     /// <summary>Sets the canvas's focus mark to the game's look.</summary>
     public static void ApplyTo(UiCanvas canvas)
