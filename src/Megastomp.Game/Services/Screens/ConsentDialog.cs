@@ -20,11 +20,18 @@ public sealed class ConsentDialog : Component
 
     private readonly OverlayButton accept = new("Accept", Color.FromHex("#3DBE5A"));
     private readonly OverlayButton decline = new("Decline", Color.FromHex("#5A6391"));
+    private ScreenCover? cover;
     private long firstFrame;
     private bool acceptFocused = true;
     private bool done;
 
-    protected override void Start() => firstFrame = World.Time.FrameCount;
+    protected override void Start()
+    {
+        firstFrame = World.Time.FrameCount;
+        cover = ScreenCover.Raise(World, "ConsentCover", DrawDialog);
+    }
+
+    protected override void OnDestroy() => cover?.Lower();
 
     protected override void Update()
     {
@@ -54,9 +61,8 @@ public sealed class ConsentDialog : Component
         }
     }
 
-    protected override void LateUpdate()
+    private void DrawDialog(Overlay overlay)
     {
-        var overlay = World.Overlay;
         var size = new Vector2(1180f, 560f);
         var corner = ScreenPanel.Begin(overlay, size, Dim);
         var centre = corner + (size / 2f);
@@ -69,8 +75,8 @@ public sealed class ConsentDialog : Component
 
         accept.TopLeft = new Vector2(centre.X - 360f, corner.Y + size.Y - 190f);
         decline.TopLeft = new Vector2(centre.X + 40f, corner.Y + size.Y - 190f);
-        accept.Draw(World, acceptFocused);
-        decline.Draw(World, !acceptFocused);
+        accept.Draw(World, overlay, acceptFocused);
+        decline.Draw(World, overlay, !acceptFocused);
     }
 
     private void Answer(bool yes)

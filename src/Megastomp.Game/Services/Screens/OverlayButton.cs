@@ -6,7 +6,7 @@ using Megastomp.Engine.UI;
 
 namespace Megastomp.Game.Services.Screens;
 
-/// <summary>A chunky rounded button drawn straight onto the overlay, for the screens that come before the menus.</summary>
+/// <summary>A chunky rounded button drawn straight onto the overlay, for the service screens that lie over the menus.</summary>
 internal sealed class OverlayButton(string label, Color colour)
 {
     private const float Radius = 0.3f;
@@ -30,9 +30,8 @@ internal sealed class OverlayButton(string label, Color colour)
     public static bool ConfirmPressed(InputState input) =>
         input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasPressed(GamepadButton.A);
 
-    public void Draw(World world, bool focused)
+    public void Draw(World world, Overlay overlay, bool focused)
     {
-        var overlay = world.Overlay;
         var hovered = IsHovered(world);
         var held = hovered && world.Input.IsPointerDown();
         var sink = held ? Depth : 0f;

@@ -23,6 +23,7 @@ public sealed class SponsorCard : Component
 
     private readonly OverlayButton skip = new("Skip", Color.FromHex("#E4572E"));
     private string[] countdown = [];
+    private ScreenCover? cover;
     private long firstFrame;
     private bool reported;
 
@@ -30,6 +31,7 @@ public sealed class SponsorCard : Component
     {
         // The key or click that asked for the break must not also skip it.
         firstFrame = World.Time.FrameCount;
+        cover = ScreenCover.Raise(World, "SponsorCover", DrawCard);
         countdown = new string[sponsorBreak.SecondsLeft + 1];
         for (var i = 0; i < countdown.Length; i++)
         {
@@ -53,9 +55,10 @@ public sealed class SponsorCard : Component
         }
     }
 
-    protected override void LateUpdate()
+    protected override void OnDestroy() => cover?.Lower();
+
+    private void DrawCard(Overlay overlay)
     {
-        var overlay = World.Overlay;
         var card = new Vector2(1200f, 640f);
         var corner = ScreenPanel.Begin(overlay, card, Backdrop);
         overlay.Text("A WORD FROM OUR SPONSOR", new Vector2(overlay.Width / 2f, corner.Y - 60f), 34f, Faint, TextAlign.Center);
@@ -75,7 +78,7 @@ public sealed class SponsorCard : Component
 
         skip.TopLeft = corner + new Vector2(card.X - 330f, card.Y - 150f);
         skip.Size = new Vector2(280f, 100f);
-        skip.Draw(World, focused: true);
+        skip.Draw(World, overlay, focused: true);
         overlay.Text("Skipping gives no reward", skip.TopLeft + new Vector2(140f, -28f), 26f, Faint, TextAlign.Center);
     }
 
