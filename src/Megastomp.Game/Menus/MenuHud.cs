@@ -140,6 +140,7 @@ public sealed partial class MenuHud : IMenu
             var onSide = clamped.X <= HudAiArrows.EdgeInset || clamped.X >= 1f - HudAiArrows.EdgeInset;
             var position = ClearSpotOnEdge(i, new Vector2(clamped.X * size.X, (1f - clamped.Y) * size.Y), onSide, size);
             aiArrowsList[i].Show(monster, position, rotation);
+            aiArrowsList[i].edgeInward = onSide ? new Vector2(clamped.X < 0.5f ? 1f : -1f, 0f) : new Vector2(0f, clamped.Y > 0.5f ? 1f : -1f);
         }
 
         SpreadArrowNames(size);

@@ -204,7 +204,7 @@ public sealed class HudTests
     [InlineData(900f, 0f)]
     [InlineData(900f, 900f)]
     [InlineData(-900f, 900f)]
-    public void ArrowsOfMonstersOffTheSameSpotLieSideBySideOnTheScreenClearOfThePanels(float x, float z)
+    public void ArrowsOfMonstersOffTheSameSpotLieSideBySideOnTheScreenClearOfThePanelsEachNearestItsOwnName(float x, float z)
     {
         using var match = StartWithThreeMonstersAt(new Vector3(x, 0f, z), out var together);
         var hud = MenuHud.Instance!;
@@ -223,6 +223,12 @@ public sealed class HudTests
             {
                 Assert.False(squares[i].Overlaps(squares[j]), $"the arrows of {together[i].aiName} and {together[j].aiName} overlap at {squares[i]} and {squares[j]}");
             }
+
+            // Names in the monsters' colours are matched to arrows by where they stand.
+            var arrow = hud.aiArrowsList[i];
+            var name = arrow.AnchoredPosition + arrow.nameText.AnchoredPosition;
+            var nearest = squares.MinBy(s => Vector2.Distance(s.Center, name));
+            Assert.True(nearest == squares[i], $"{together[i].aiName}'s name at {name} stands nearer the arrow at {nearest.Center} than its own at {squares[i].Center}");
         }
     }
 

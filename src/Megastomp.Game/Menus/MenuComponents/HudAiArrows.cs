@@ -51,6 +51,9 @@ public sealed class HudAiArrows : UiElement
     /// <summary>Degrees about the screen's normal, counter-clockwise; at 0 the arrow points up.</summary>
     public float zRotation;
 
+    /// <summary>Square to the screen edge the arrow stands on, toward the middle (canvas, y down): its name goes that way.</summary>
+    public Vector2 edgeInward = Vector2.UnitY;
+
     /// <summary>
     /// Where the arrow for a monster at <paramref name="viewport"/> goes, or false when the monster is
     /// on screen (its edges count as on screen). The point is held inside the edges, and the angle
@@ -97,12 +100,13 @@ public sealed class HudAiArrows : UiElement
 
     /// <summary>
     /// Where the centre of a name of <paramref name="nameSize"/> goes from the arrow's: the nearest spot
-    /// on the side toward the middle of the screen where the name is clear of the arrow, so beside an
-    /// arrow at a side edge, below one at the top and above one at the bottom.
+    /// away from the arrow's edge where the name is clear of it, so beside an arrow at a side edge,
+    /// below one at the top and above one at the bottom, whichever way the arrow points; arrows
+    /// standing side by side along an edge then have their names side by side too.
     /// </summary>
     public Vector2 NameOffset(Vector2 nameSize)
     {
-        var inward = -Pointing(zRotation);
+        var inward = edgeInward;
         var reach = (ArrowSize * 0.5f) + NameGap;
         var acrossX = MathF.Abs(inward.X) > 1e-3f ? (reach + (nameSize.X * 0.5f)) / MathF.Abs(inward.X) : float.PositiveInfinity;
         var acrossY = MathF.Abs(inward.Y) > 1e-3f ? (reach + (nameSize.Y * 0.5f)) / MathF.Abs(inward.Y) : float.PositiveInfinity;
