@@ -122,9 +122,11 @@ public sealed class HudAiArrows : UiElement
         var c = Rect.Center;
         var s = ArrowSize * 0.5f * WorldScale;
         var tip = c + (dir * s);
-        var left = c - (dir * s * 0.55f) + (side * s * 0.85f);
-        var right = c - (dir * s * 0.55f) - (side * s * 0.85f);
-        var notch = c - (dir * s * 0.2f);
+        // A dart longer than it is wide with a shallow notch, so its tip is its sharpest corner and a
+        // slanted arrow at an edge reads as pointing off the screen, not along the edge.
+        var left = c - (dir * s * 0.7f) + (side * s * 0.6f);
+        var right = c - (dir * s * 0.7f) - (side * s * 0.6f);
+        var notch = c - (dir * s * 0.5f);
         var outline = outlineColour.WithAlpha(WorldAlpha);
         var grow = 6f * WorldScale;
         painter.Triangle(tip + (dir * grow * 1.6f), left + ((side - dir) * grow), notch - (dir * grow), outline);
